@@ -1,0 +1,53 @@
+namespace Engine;
+
+/// <summary>Where shipped content lives and where the player's data goes.</summary>
+public static class AppPaths
+{
+    static string? s_content;
+    static string? s_data;
+
+    /// <summary>The content folder that holds Resources/ and settings.json.</summary>
+    public static string ContentRoot
+    {
+        get => s_content ??= FindContentRoot();
+        set => s_content = value;
+    }
+
+    public static string ResourcesRoot => Path.Combine(ContentRoot, "Resources");
+
+    /// <summary>The user's data folder (XDG data dir), or a test's temporary folder.</summary>
+    public static string DataRoot
+    {
+        get
+        {
+            if (s_data == null)
+            {
+                var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+                var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share");
+                s_data = Path.Combine(baseDir, "snackstreet");
+            }
+            Directory.CreateDirectory(s_data);
+            return s_data;
+        }
+        set => s_data = value;
+    }
+
+    /// <summary>Files the editor writes are searched before shipped resources.</summary>
+    public static string OverrideRoot => Path.Combine(DataRoot, "Resources");
+
+    static string FindContentRoot()
+    {
+        var env = Environment.GetEnvironmentVariable("SNACKSTREET_CONTENT");
+        if (!string.IsNullOrEmpty(env)) return env;
+        // Walk up from the binary to the repo's content folder.
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null)
+        {
+            var c = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(c, "Resources"))) return c;
+            dir = dir.Parent;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "content");
+    }
+}

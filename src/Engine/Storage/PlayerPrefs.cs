@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace Engine;
+
+/// <summary>
+/// The engine's device store as the game sees it: string keys, text values, typed helpers and
+/// <see cref="Save"/> to flush. Backed by <see cref="KeyValueStore"/>; the host opens it.
+/// </summary>
+public static class PlayerPrefs
+{
+    static KeyValueStore? s_store;
+
+    public static KeyValueStore Store
+    {
+        get => s_store ??= new KeyValueStore(System.IO.Path.Combine(AppPaths.DataRoot, "prefs.db"));
+        set => s_store = value;
+    }
+
+    internal static void Close()
+    {
+        s_store?.Save();
+        s_store?.Dispose();
+        s_store = null;
+    }
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void DeleteAll() => Store.DeleteAll();
+    public static void Save() => Store.Save();
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key) ?? defaultValue;
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        int.TryParse(Store.GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    public static void SetInt(string key, int value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        float.TryParse(Store.GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    public static void SetFloat(string key, float value) => Store.SetString(key, value.ToString("R", CultureInfo.InvariantCulture));
+}
