@@ -1,0 +1,47 @@
+namespace Engine;
+
+/// <summary>
+/// The game clock: a fixed 60 Hz step scaled by <see cref="timeScale"/>, kept as a double so that waits compare
+/// exactly. Real time is what the host reports (the frame clock in tests, the wall clock on the desktop).
+/// </summary>
+public static class Time
+{
+    public const double FrameStep = 1.0 / 60.0;
+
+    internal static double s_Time;
+    internal static double s_Unscaled;
+    internal static double s_Real;
+    internal static float s_DeltaTime;
+    internal static float s_UnscaledDeltaTime;
+    internal static int s_FrameCount;
+
+    public static float timeScale { get; set; } = 1f;
+    public static float time => (float)s_Time;
+    public static double timeAsDouble => s_Time;
+    public static float unscaledTime => (float)s_Unscaled;
+    public static float deltaTime => s_DeltaTime;
+    public static float unscaledDeltaTime => s_UnscaledDeltaTime;
+    public static float fixedDeltaTime => (float)FrameStep;
+    public static float realtimeSinceStartup => (float)s_Real;
+    public static double realtimeSinceStartupAsDouble => s_Real;
+    public static int frameCount => s_FrameCount;
+
+    internal static void Advance(double realDelta)
+    {
+        s_FrameCount++;
+        var scaled = FrameStep * timeScale;
+        s_Time += scaled;
+        s_Unscaled += FrameStep;
+        s_Real += realDelta;
+        s_DeltaTime = (float)scaled;
+        s_UnscaledDeltaTime = (float)FrameStep;
+    }
+
+    internal static void Reset()
+    {
+        s_Time = s_Unscaled = s_Real = 0;
+        s_DeltaTime = s_UnscaledDeltaTime = 0f;
+        s_FrameCount = 0;
+        timeScale = 1f;
+    }
+}

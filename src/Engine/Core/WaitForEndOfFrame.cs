@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Resumes after the frame is drawn.</summary>
+public sealed class WaitForEndOfFrame : YieldInstruction { }

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Base of the waits a timed sequence can yield.</summary>
+public abstract class YieldInstruction { }
