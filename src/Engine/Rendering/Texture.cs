@@ -1,0 +1,20 @@
+namespace Engine;
+
+/// <summary>A picture the backend has loaded (an atlas page, a font atlas, a generated texture).</summary>
+public sealed class Texture
+{
+    public Texture(string name, int width, int height, object? native = null)
+    {
+        this.name = name; this.width = width; this.height = height; Native = native;
+    }
+
+    public string name { get; }
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>The backend's own handle.</summary>
+    public object? Native { get; set; }
+
+    /// <summary>Repeat instead of clamping at the edges (tiled meshes such as the board outline).</summary>
+    public bool Repeat { get; set; }
+}
