@@ -28,7 +28,7 @@ public static class RecordJson
     static RecordShape Shape(Type t) => s_shapes.GetOrAdd(t, static type =>
     {
         var fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => (f.Attributes & FieldAttributes.NotSerialized) == 0 && !f.IsInitOnly)
+            .Where(f => !f.IsDefined(typeof(NonSerializedAttribute), false) && !f.IsInitOnly)
             .OrderBy(f => f.MetadataToken)
             .ToArray();
         return new RecordShape { Fields = fields, ByName = fields.ToDictionary(f => f.Name, StringComparer.Ordinal) };
