@@ -1,0 +1,114 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Gives its label the font of the current language.</summary>
+public class FontManager : MonoBehaviour
+{
+    public const string BMFontName = "BM JUA_TTF";
+    public const string BMFontPath = "Font/BMJUA_TTF";
+    public const string JandaFontName = "Janda Manatee Solid";
+    public const string JandaFontPath = "Font/JandaManateeSolid";
+    public const string ComfortaaFontName = "Comfortaa-Bold";
+    public const string ComfortaaFontPath = "Font/Comfortaa-Bold";
+
+    /// <summary>Japanese and Chinese glyphs come from here; the two faces hold Latin and Hangul only.</summary>
+    public const string FallbackFontPath = "Font/DroidSansFallbackFull";
+
+    static readonly string[] s_fontExtensions = [".ttf", ".otf"];
+
+    /// <summary>Fonts loaded so far by name, shared by every label; a font that failed to load is held as null.</summary>
+    public static readonly Dictionary<string, LabelFont?> Fonts = new();
+
+    protected override void OnEnable() => FontSetting();
+
+    public void FontSetting() => FontSetting(GetComponent<ILocalizedLabel>());
+
+    /// <summary>
+    /// Swaps the label's font for the current language. Languages without a font of their own, and a font
+    /// that cannot be loaded, leave the label's font as it is.
+    /// </summary>
+    public static void FontSetting(ILocalizedLabel? label)
+    {
+        if (label == null) return;
+        var name = FontNameFor(TableDataManager.Instance.currentLanguage);
+        if (name == null || label.FontName == name) return;
+        var font = GetFont(name);
+        if (font != null) label.SetFont(font);
+    }
+
+    /// <summary>The font name for a language, or null when the label keeps its font.</summary>
+    public static string? FontNameFor(TableDataManager.Language language) => language switch
+    {
+        TableDataManager.Language.KO => BMFontName,
+        TableDataManager.Language.EN or TableDataManager.Language.JA or TableDataManager.Language.ZH_TW
+            or TableDataManager.Language.ZH_CN or TableDataManager.Language.DE or TableDataManager.Language.FR => JandaFontName,
+        _ => null,
+    };
+
+    /// <summary>Resource paths of a font: the face, then its fallbacks in search order.</summary>
+    public static IReadOnlyList<string> FontChainFor(string fontName) => fontName switch
+    {
+        BMFontName => [BMFontPath, FallbackFontPath],
+        JandaFontName => [JandaFontPath, FallbackFontPath],
+        ComfortaaFontName => [ComfortaaFontPath, FallbackFontPath],
+        _ => [],
+    };
+
+    /// <summary>The cached font of a name, loading it on first use; null when its face is missing or not a font.</summary>
+    public static LabelFont? GetFont(string fontName)
+    {
+        if (Fonts.TryGetValue(fontName, out var cached)) return cached;
+        var font = LoadFont(fontName);
+        Fonts[fontName] = font;
+        return font;
+    }
+
+    static LabelFont? LoadFont(string fontName)
+    {
+        var chain = FontChainFor(fontName);
+        if (chain.Count == 0)
+        {
+            Debug.LogError($"FontManager: no font is known by the name \"{fontName}\"; labels keep their font");
+            return null;
+        }
+        var files = new List<string>();
+        foreach (var path in chain)
+        {
+            var file = Resources.FindFile(path, s_fontExtensions);
+            if (file != null && IsFontFile(file))
+            {
+                files.Add(file);
+            }
+            else if (files.Count == 0)
+            {
+                // Without its face the font is unusable; labels keep what they show.
+                Debug.LogError($"FontManager: font \"{fontName}\" ({path}) is {(file == null ? "missing" : "not a font file")}; labels keep their font");
+                return null;
+            }
+            else
+            {
+                Debug.LogWarning($"FontManager: fallback font {path} of \"{fontName}\" is {(file == null ? "missing" : "not a font file")}; its glyphs will be missing");
+            }
+        }
+        return new LabelFont(fontName, files);
+    }
+
+    /// <summary>TrueType, OpenType or a collection, by the file's first four bytes.</summary>
+    internal static bool IsFontFile(string file)
+    {
+        try
+        {
+            using var s = File.OpenRead(file);
+            Span<byte> tag = stackalloc byte[4];
+            if (s.Read(tag) < 4) return false;
+            var v = (uint)(tag[0] << 24 | tag[1] << 16 | tag[2] << 8 | tag[3]);
+            return v is 0x00010000 or 0x74727565 /* true */ or 0x4F54544F /* OTTO */ or 0x74746366 /* ttcf */;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>Forgets loaded fonts (tests, or after the font folder changed).</summary>
+    internal static void ClearCache() => Fonts.Clear();
+}
