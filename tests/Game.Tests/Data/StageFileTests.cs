@@ -1,0 +1,181 @@
+using Engine;
+
+namespace Game.Tests.Data;
+
+[Collection("Data")]
+public class StageFileTests : IDisposable
+{
+    readonly DataTestEnv _env = new();
+    public void Dispose() => _env.Dispose();
+
+    static Stage Sound()
+    {
+        var s = Fixtures.Stage();
+        s.DropDirs[20] = new[] { DROP_DIR.U };
+        return s;
+    }
+
+    public static TheoryData<string, Action<Stage>, string> Faults() => new()
+    {
+        { "short items", s => s.items = new ItemType[80], "items has 80 entries, expected 81" },
+        { "long colors", s => s.colors = new ColorType[82], "colors has 82 entries, expected 81" },
+        { "panels", s => s.panels = new Pannels[9], "panels has 9 entries, expected 81" },
+        { "null stack", s => s.panels[4] = null!, "panels[4] has no listinfo" },
+        { "unknown panel", s => s.panels[5].listinfo[0].paneltype = 0, "panels[5].listinfo[0].paneltype is unknown (0)" },
+        { "unknown item", s => s.items[6] = (ItemType)8, "items[6] is unknown (8)" },
+        { "unknown colour", s => s.colors[7] = (ColorType)9, "colors[7] is unknown (9)" },
+        { "short gravity", s => s.DropDirs.RemoveAt(0), "DropDirs has 80 entries, expected 81" },
+        { "unknown side", s => s.DropDirs[3] = new[] { (DROP_DIR)7 }, "DropDirs[3] holds an unknown side (7)" },
+        { "column line", s => s.foodSpawnLine = new bool[8], "foodSpawnLine has 8 entries, expected 9" },
+        { "row line", s => s.KeySpawnLineY = new bool[10], "KeySpawnLineY has 10 entries, expected 9" },
+        { "colours off", s => s.appearColor = new bool[6], "appearColor has every colour off" },
+        { "colour count", s => s.appearColor = new[] { true }, "appearColor has 1 entries, expected 6" },
+        { "focus", s => s.focus.Add(81), "focus holds cell 81, outside 0..80" },
+        { "goal kind", s => s.missionInfo[1].kind = (MissionKind)40, "missionInfo[1].kind is unknown (40)" },
+        { "goal type", s => s.missionInfo[0].type = (MissionType)7, "missionInfo[0].type is unknown (7)" },
+        { "mystery row", s => s.Mystery_SettingType = (MysterySettingType)10, "Mystery_SettingType is unknown (10)" },
+        { "tree row", s => s.S_Tree_SettingType = (S_TreeSettingType)(-1), "S_Tree_SettingType is unknown (-1)" },
+        { "jewel items", s => s.JewelTreeItem = new ItemType[3], "JewelTreeItem has 3 entries, expected 4" },
+        { "jewel colour", s => s.JewelTreeItemColor[2] = (ColorType)8, "JewelTreeItemColor[2] is unknown (8)" },
+        { "two-cell loop", s => { s.DropDirs[30] = new[] { DROP_DIR.R }; s.DropDirs[31] = new[] { DROP_DIR.L }; }, "DropDirs forms a gravity loop through cells 30, 31" },
+        { "ring loop", s => { s.DropDirs[50] = new[] { DROP_DIR.R }; s.DropDirs[51] = new[] { DROP_DIR.D }; s.DropDirs[60] = new[] { DROP_DIR.L }; s.DropDirs[59] = new[] { DROP_DIR.U }; }, "DropDirs forms a gravity loop through cells 50, 51, 60, 59" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Faulty_stages_are_rejected_naming_stage_and_field(string name, Action<Stage> fault, string message)
+    {
+        _ = name;
+        Assert.Empty(StageValidator.Validate(Sound(), 12));
+        var s = Sound();
+        fault(s);
+        Assert.Contains("stage 12: " + message, StageValidator.Validate(s, 12));
+
+        _env.PutResource("Data/Stage/12", RecordJson.Write(s, true));
+        Assert.Null(DataManager.LoadStage(12, 0));
+        Assert.Contains(_env.At(LogLevel.Error), l => l.Message == "stage 12: " + message);
+    }
+
+    [Fact]
+    public void Cells_with_several_sides_or_refill_starts_end_a_chain()
+    {
+        var s = Sound();
+        s.DropDirs[30] = new[] { DROP_DIR.R, DROP_DIR.U };
+        s.DropDirs[31] = new[] { DROP_DIR.L };
+        s.DropDirs[32] = new[] { DROP_DIR.List };
+        Assert.Empty(StageValidator.Validate(s, 1));
+    }
+
+    [Fact]
+    public void A_stage_without_gravity_or_optional_keys_takes_the_defaults()
+    {
+        _env.PutResource("Data/Stage/12", "{\"appearColor\":[true,true,true,false,false,false],\"limit_Move\":20}");
+        var s = DataManager.LoadStage(12, 0)!;
+        Assert.False(s.isUseGravity);
+        Assert.Empty(s.DropDirs);
+        s.CreateGravity();
+        Assert.Equal(81, s.DropDirs.Count);
+        Assert.All(s.DropDirs, d => Assert.Equal(new[] { DROP_DIR.U }, d));
+        Assert.All(s.items, i => Assert.Equal(ItemType.Normal, i));
+        Assert.All(s.colors, c => Assert.Equal(ColorType.None, c));
+        Assert.All(s.MysterySpawnLineY, Assert.True);
+        Assert.All(s.panels, p => Assert.Empty(p.listinfo));
+        Assert.Same(s.GetType(), DataManager.LoadStage(12, 3)!.GetType());
+        Assert.Equal(20, DataManager.LoadStage(12, 3)!.limit_Move);
+    }
+
+    [Fact]
+    public void Gravity_read_from_a_file_stays_in_force_after_the_default_is_appended()
+    {
+        var s = Sound();
+        s.isUseGravity = false;
+        s.DropDirs[5] = new[] { DROP_DIR.L };
+        _env.PutResource("Data/Stage/4", RecordJson.Write(s, true));
+        var back = DataManager.LoadStage(4, 0)!;
+        back.CreateGravity();
+        Assert.Equal(162, back.DropDirs.Count);
+        Assert.Equal(new[] { DROP_DIR.L }, back.DropDirs[5]);
+    }
+
+    [Fact]
+    public void Belt_settings_travel_as_text_and_empty_text_is_left_out()
+    {
+        _env.PutResource("Data/Stage/5", RecordJson.Write(Sound(), true));
+        var s = DataManager.LoadStage(5, 0)!;
+        Assert.Equal("{\n \"dir\":\"Left\"\n}", s.panels[10].listinfo[1].addData);
+        Assert.Null(s.panels[11].listinfo[1].addData);
+        Assert.Null(s.panels[0].listinfo[0].addData);
+    }
+
+    [Fact]
+    public void Editor_saves_go_to_the_sets_folder_letter()
+    {
+        Assert.True(DataManager.SaveStage(12, Sound(), 1));
+        var file = Path.Combine(_env.Root, "Assets/Data/Stage/B/12.txt");
+        Assert.Equal(RecordJson.Write(Sound(), true), File.ReadAllText(file));
+        Assert.NotNull(DataManager.LoadFromFile<Stage>(file));
+
+        Assert.True(DataManager.SaveGame(new WorldData(), 0));
+        Assert.True(DataManager.SaveMysteryData(new MysteryData(), 2));
+        Assert.True(DataManager.SaveSTreeData(new S_TreeData(), 0));
+        Assert.True(File.Exists(Path.Combine(_env.Root, "Assets/Data/Stage/A/World/WorldData.txt")));
+        Assert.True(File.Exists(Path.Combine(_env.Root, "Assets/Data/Stage/C/Item/MysteryData.txt")));
+        Assert.True(File.Exists(Path.Combine(_env.Root, "Assets/Data/Stage/A/Item/S_TreeData.txt")));
+        Assert.Empty(_env.Lines);
+    }
+
+    [Fact]
+    public void Save_failures_are_reported_not_thrown()
+    {
+        Directory.CreateDirectory(Path.Combine(_env.Root, "Assets/Data/Stage/A/3.txt"));
+        Assert.False(DataManager.SaveStage(3, Sound(), 0));
+        Assert.False(DataManager.SaveStage(3, Sound(), -1));
+        Assert.False(DataManager.SaveStage(3, Sound(), 26));
+        Assert.Equal(3, _env.At(LogLevel.Error).Count());
+        Assert.Null(DataManager.LoadFromFile<Stage>(Path.Combine(_env.Root, "missing.txt")));
+    }
+
+    [Fact]
+    public void Missing_resources_are_silent_and_unreadable_ones_name_their_path()
+    {
+        Assert.Null(DataManager.LoadStage(9999, 0));
+        Assert.Empty(_env.Lines);
+
+        _env.PutResource("Data/Stage/7", "{\"items\":[\"Normal\",");
+        Assert.Null(DataManager.LoadStage(7, 0));
+        Assert.Contains("Data/Stage/7", Assert.Single(_env.Lines).Message, StringComparison.Ordinal);
+
+        _env.PutResource("Data/Stage/Item/S_TreeData", "{\"List_Prob\":\"x\"}");
+        Assert.Null(DataManager.LoadSTreeData(0));
+        Assert.Equal("S_TreeData.txt 파일이 존재하지 않습니다.", _env.Lines[^1].Message);
+    }
+
+    [Fact]
+    public void The_mission_writer_updates_one_world_entry()
+    {
+        _env.PutResource("Data/Stage/World/WorldData", "{\"m_DicMissionType\":{\"1\":\"OrderN\",\"2\":\"Wafer\"}}");
+        Assert.True(DataManager.SaveGame_Mission(2, MissionType.Jam));
+        var w = DataManager.LoadFromFile<WorldData>(Path.Combine(_env.Root, "Assets/Data/Stage/A/World/WorldData.txt"))!;
+        Assert.Equal(new[] { "1", "2" }, w.m_DicMissionType.Keys);
+        Assert.Equal(MissionType.Jam, w.m_DicMissionType["2"]);
+    }
+
+    [Fact]
+    public void Weight_totals_sum_rows_and_the_item_columns()
+    {
+        var m = new MysteryData();
+        m.List_Prob[0] = Enumerable.Repeat(1, 21).ToArray();
+        m.List_Prob[1] = Enumerable.Repeat(1, 23).ToArray();
+        m.List_Prob[2] = new[] { 5 };
+        m.InitTotal();
+        Assert.Equal((21, 9), (m.total[0], m.totalonlyItem[0]));
+        Assert.Equal((23, 9), (m.total[1], m.totalonlyItem[1]));
+        Assert.Equal((5, 5), (m.total[2], m.totalonlyItem[2]));
+        Assert.Equal(10, m.total.Length);
+
+        var t = new S_TreeData();
+        t.List_Prob[4] = new[] { 2, 3, 4 };
+        t.InitTotal();
+        Assert.Equal(new[] { 0, 0, 0, 0, 9 }, t.total);
+    }
+}
