@@ -1,0 +1,119 @@
+using Engine;
+
+namespace Game.Tests.Tables;
+
+[Collection("Data")]
+public class FontManagerTests : IDisposable
+{
+    static readonly byte[] TrueTypeHeader = [0x00, 0x01, 0x00, 0x00, 0, 0, 0, 0];
+    readonly TablesTestEnv _env = new();
+    public void Dispose() => _env.Dispose();
+
+    public FontManagerTests() => _env.UseEmptyContent();
+
+    void PutFonts(bool face = true, bool fallback = true)
+    {
+        if (face)
+        {
+            _env.PutFile("Font/JandaManateeSolid.ttf", TrueTypeHeader);
+            _env.PutFile("Font/BMJUA_TTF.ttf", TrueTypeHeader);
+        }
+        if (fallback) _env.PutFile("Font/DroidSansFallbackFull.ttf", TrueTypeHeader);
+    }
+
+    [Theory]
+    [InlineData(TableDataManager.Language.KO, FontManager.BMFontName)]
+    [InlineData(TableDataManager.Language.EN, FontManager.JandaFontName)]
+    [InlineData(TableDataManager.Language.JA, FontManager.JandaFontName)]
+    [InlineData(TableDataManager.Language.ZH_TW, FontManager.JandaFontName)]
+    [InlineData(TableDataManager.Language.ZH_CN, FontManager.JandaFontName)]
+    [InlineData(TableDataManager.Language.DE, FontManager.JandaFontName)]
+    [InlineData(TableDataManager.Language.FR, FontManager.JandaFontName)]
+    [InlineData(TableDataManager.Language.HI, null)]
+    [InlineData(TableDataManager.Language.AR, null)]
+    [InlineData(TableDataManager.Language.RU, null)]
+    [InlineData(TableDataManager.Language.PL, null)]
+    public void Each_language_picks_its_font_or_none(TableDataManager.Language language, string? font) =>
+        Assert.Equal(font, FontManager.FontNameFor(language));
+
+    [Fact]
+    public void A_Korean_label_switched_to_English_loads_the_font_once_and_later_labels_share_it()
+    {
+        PutFonts();
+        _env.Tables.currentLanguage = TableDataManager.Language.EN;
+        var first = new FakeLabel { FontName = FontManager.BMFontName };
+        var second = new FakeLabel { FontName = FontManager.BMFontName };
+
+        FontManager.FontSetting(first);
+        FontManager.FontSetting(second);
+
+        var font = Assert.Single(first.Given);
+        Assert.Same(font, Assert.Single(second.Given));
+        Assert.Equal(FontManager.JandaFontName, font.Name);
+        Assert.Equal(new[] { "JandaManateeSolid.ttf", "DroidSansFallbackFull.ttf" }, font.Files.Select(Path.GetFileName));
+        Assert.Single(FontManager.Fonts);
+
+        // A label that already shows the font is left alone.
+        FontManager.FontSetting(first);
+        Assert.Single(first.Given);
+    }
+
+    [Theory]
+    [InlineData(TableDataManager.Language.RU)]
+    [InlineData(TableDataManager.Language.PL)]
+    public void Languages_without_a_font_leave_the_label_untouched(TableDataManager.Language language)
+    {
+        PutFonts();
+        _env.Tables.currentLanguage = language;
+        var label = new FakeLabel { FontName = FontManager.BMFontName };
+        FontManager.FontSetting(label);
+        Assert.Empty(label.Given);
+        Assert.Empty(FontManager.Fonts);
+    }
+
+    [Theory]
+    [InlineData(false)] // no face at all
+    [InlineData(true)]  // a face that is not a font
+    public void A_face_that_cannot_be_loaded_keeps_the_label_font_and_logs_once(bool junk)
+    {
+        PutFonts(face: false);
+        if (junk) _env.PutFile("Font/BMJUA_TTF.ttf", "not a font"u8.ToArray());
+        _env.Tables.currentLanguage = TableDataManager.Language.KO;
+        var a = new FakeLabel { FontName = FontManager.JandaFontName };
+        var b = new FakeLabel { FontName = FontManager.JandaFontName };
+
+        FontManager.FontSetting(a);
+        FontManager.FontSetting(b);
+
+        Assert.Empty(a.Given);
+        Assert.Empty(b.Given);
+        Assert.Equal(FontManager.JandaFontName, a.FontName);
+        Assert.Contains(junk ? "not a font file" : "missing", Assert.Single(_env.Errors));
+    }
+
+    [Fact]
+    public void A_missing_fallback_still_gives_the_face_and_warns()
+    {
+        PutFonts(fallback: false);
+        _env.Tables.currentLanguage = TableDataManager.Language.JA;
+        var label = new FakeLabel();
+        FontManager.FontSetting(label);
+
+        Assert.Equal(new[] { "JandaManateeSolid.ttf" }, Assert.Single(label.Given).Files.Select(Path.GetFileName));
+        Assert.Single(_env.Data.At(LogLevel.Warning));
+        Assert.Empty(_env.Errors);
+    }
+
+    [Fact]
+    public void The_component_swaps_the_font_of_the_label_on_its_object()
+    {
+        PutFonts();
+        _env.Tables.currentLanguage = TableDataManager.Language.KO;
+        var go = new GameObject("label");
+        var label = go.AddComponent<FakeLabel>();
+        var fonts = go.AddComponent<FontManager>();
+
+        fonts.FontSetting();
+        Assert.Equal(FontManager.BMFontName, label.FontName);
+    }
+}
