@@ -115,5 +115,6 @@ public class FontManagerTests : IDisposable
 
         fonts.FontSetting();
         Assert.Equal(FontManager.BMFontName, label.FontName);
+        EngineObject.Destroy(go);
     }
 }

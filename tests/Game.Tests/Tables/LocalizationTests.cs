@@ -108,5 +108,6 @@ public class LocalizationTests : IDisposable
         _env.Tables.LocalTextSetting("fr");
         loc.Refresh();
         Assert.Equal("fr7", label.text);
+        EngineObject.Destroy(go);
     }
 }
