@@ -21,8 +21,6 @@ public static class Input
     static bool s_RightDown, s_RightPressEdge, s_RightReleaseEdge, s_PendingRightPress, s_PendingRightRelease;
     static float s_PendingScroll, s_Scroll;
 
-    static Input() => EngineRuntime.OnReset(Reset);
-
     /// <summary>The pointer in game-area pixels, origin bottom-left.</summary>
     public static Vector3 mousePosition => new(s_Pointer.X, s_Pointer.Y, 0f);
 
@@ -30,6 +28,9 @@ public static class Input
     public static Vector2 pointerPosition => s_Pointer;
 
     public static bool touchSupported => true;
+
+    /// <summary>False until a host reported the pointer once (no hover at a made-up origin).</summary>
+    internal static bool pointerKnown { get; private set; }
 
     /// <summary>One while the pointer is held (mouse as touch), else zero.</summary>
     public static int touchCount => s_PointerDown ? 1 : 0;
@@ -57,6 +58,7 @@ public static class Input
     public static void SetPointer(Vector2 position, bool down)
     {
         s_Pointer = position;
+        pointerKnown = true;
         s_PendingPointer.Add((position, down));
         if (down == s_PointerDown) return;
         s_PointerDown = down;
@@ -116,6 +118,7 @@ public static class Input
         s_Held.Clear(); s_Down.Clear(); s_Up.Clear(); s_PendingDown.Clear(); s_PendingUp.Clear();
         s_PendingPointer.Clear(); s_FramePointer.Clear();
         s_Pointer = Vector2.Zero;
+        pointerKnown = false;
         s_PointerDown = s_PressEdge = s_ReleaseEdge = s_PendingPress = s_PendingRelease = false;
         s_RightDown = s_RightPressEdge = s_RightReleaseEdge = s_PendingRightPress = s_PendingRightRelease = false;
         s_PendingScroll = s_Scroll = 0f;
