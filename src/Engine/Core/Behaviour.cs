@@ -135,7 +135,7 @@ public abstract class Behaviour : Component
 
     public void StopCoroutine(IEnumerator routine)
     {
-        foreach (var co in m_Coroutines.ToArray()) if (co.Root == routine) co.Stop();
+        foreach (var co in m_Coroutines.ToArray()) if (ReferenceEquals(co.Root, routine)) co.Stop();
     }
 
     public void StopCoroutine(string methodName)
@@ -146,8 +146,8 @@ public abstract class Behaviour : Component
     public void StopAllCoroutines()
     {
         if (m_Coroutines.Count == 0) return;
-        foreach (var co in m_Coroutines.ToArray()) co.Stop();
-        m_Coroutines.Clear();
+        // Each stopped sequence leaves the list itself; one started by a resumed waiter stays.
+        Coroutine.StopAll(m_Coroutines.ToArray());
     }
 
     // --- Delayed calls by method name ------------------------------------------------------------

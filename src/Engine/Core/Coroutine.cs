@@ -17,6 +17,7 @@ public sealed class Coroutine : YieldInstruction
     internal Coroutine? m_Child;
     internal CustomYieldInstruction? m_Custom;
     internal long m_ResumedFrame = -1;
+    internal long m_ResumedPass = -1;
     readonly List<Coroutine> m_Waiters = new();
     internal readonly long m_Seq;
 
@@ -40,12 +41,34 @@ public sealed class Coroutine : YieldInstruction
         Finish();
     }
 
+    /// <summary>
+    /// Stops several sequences at once: all are ended before any waiter resumes, so a waiter that is itself
+    /// being stopped never runs another step, and one that starts a new sequence does not see it stopped too.
+    /// </summary>
+    internal static void StopAll(Coroutine[] routines)
+    {
+        foreach (var co in routines) if (!co.IsDone) co.End();
+        foreach (var co in routines) co.ResumeWaiters();
+    }
+
     void Finish()
+    {
+        End();
+        ResumeWaiters();
+    }
+
+    void End()
     {
         IsDone = true;
         m_Stack.Clear();
+        m_Predicate = null;
+        m_Custom = null;
         Host.m_Coroutines.Remove(this);
         EngineRuntime.RemoveCoroutine(this);
+    }
+
+    void ResumeWaiters()
+    {
         if (m_Waiters.Count == 0) return;
         var waiters = m_Waiters.ToArray();
         m_Waiters.Clear();
@@ -76,6 +99,7 @@ public sealed class Coroutine : YieldInstruction
     {
         if (IsDone) return;
         m_ResumedFrame = Time.frameCount;
+        m_ResumedPass = EngineRuntime.CoroutinePass;
         while (true)
         {
             if (IsDone) return;

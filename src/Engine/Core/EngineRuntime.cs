@@ -12,14 +12,17 @@ public static class EngineRuntime
 
     static long s_NextId;
     static readonly List<GameObject> s_Objects = new();
-    static readonly List<Behaviour> s_Updaters = new();
-    static readonly List<Behaviour> s_FixedUpdaters = new();
-    static readonly List<Behaviour> s_LateUpdaters = new();
+    static readonly SnapshotList<Behaviour> s_Updaters = new();
+    static readonly SnapshotList<Behaviour> s_FixedUpdaters = new();
+    static readonly SnapshotList<Behaviour> s_LateUpdaters = new();
     static readonly List<Behaviour> s_PendingStart = new();
     static readonly List<Behaviour> s_All = new();
-    static readonly List<Coroutine> s_Coroutines = new();
+    static readonly SnapshotList<Coroutine> s_Coroutines = new();
     static readonly List<InvokeEntry> s_Invokes = new();
+    static readonly List<InvokeEntry> s_DueInvokes = new();
     static readonly List<(FramePhase Phase, int Order, long Seq, Action Tick)> s_Systems = new();
+    static (FramePhase Phase, int Order, long Seq, Action Tick)[] s_SystemsSnapshot = Array.Empty<(FramePhase, int, long, Action)>();
+    static long s_CoroutinePass;
     static readonly List<Action> s_ResetHandlers = new();
     static bool s_ObjectsDirty;
 
@@ -83,7 +86,7 @@ public static class EngineRuntime
     }
 
     // Update order is creation order, whatever order behaviours were shown in.
-    static void InsertOrdered(List<Behaviour> list, Behaviour b)
+    static void InsertOrdered(SnapshotList<Behaviour> list, Behaviour b)
     {
         int lo = 0, hi = list.Count;
         while (lo < hi)
@@ -110,9 +113,14 @@ public static class EngineRuntime
     {
         s_Systems.Add((phase, order, NextId(), tick));
         s_Systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Seq.CompareTo(b.Seq));
+        s_SystemsSnapshot = s_Systems.ToArray();
     }
 
-    public static void RemoveSystem(Action tick) => s_Systems.RemoveAll(s => s.Tick == tick);
+    public static void RemoveSystem(Action tick)
+    {
+        s_Systems.RemoveAll(s => s.Tick == tick);
+        s_SystemsSnapshot = s_Systems.ToArray();
+    }
 
     /// <summary>Registers a static reset that <see cref="ResetAll"/> runs; registrations persist across resets.</summary>
     public static void OnReset(Action reset)
@@ -122,23 +130,27 @@ public static class EngineRuntime
 
     static void RunSystems(FramePhase phase)
     {
-        if (s_Systems.Count == 0) return;
-        foreach (var s in s_Systems.ToArray()) if (s.Phase == phase) s.Tick();
+        // A copy made on change: systems added or removed mid-frame take effect from the next phase walk.
+        foreach (var s in s_SystemsSnapshot) if (s.Phase == phase) s.Tick();
     }
 
     // --- Sequences and delayed calls ---------------------------------------------------------------
 
     internal static void AddCoroutine(Coroutine c) => s_Coroutines.Add(c);
+    internal static long CoroutinePass => s_CoroutinePass;
     internal static void RemoveCoroutine(Coroutine c) => s_Coroutines.Remove(c);
 
     static void ResumeCoroutines(Coroutine.WaitKind kind)
     {
         if (s_Coroutines.Count == 0) return;
         var frame = Time.frameCount;
-        foreach (var c in s_Coroutines.ToArray())
+        var pass = ++s_CoroutinePass;
+        foreach (var c in s_Coroutines.Snapshot())
         {
             // A sequence that started or resumed in this frame waits for the next one.
             if (kind == Coroutine.WaitKind.NextFrame && c.m_ResumedFrame == frame) continue;
+            // One already resumed in this walk (a sequence it waited on ended) is not resumed twice.
+            if (c.m_ResumedPass == pass) continue;
             if (c.IsDue(kind)) c.Advance();
         }
     }
@@ -168,9 +180,11 @@ public static class EngineRuntime
     {
         if (s_Invokes.Count == 0) return;
         var now = Time.timeAsDouble + TimeTolerance;
-        var due = new List<InvokeEntry>();
+        var due = s_DueInvokes;
+        due.Clear();
         foreach (var e in s_Invokes) if (!e.Cancelled && e.Due <= now) due.Add(e);
-        due.Sort((a, b) => a.Seq.CompareTo(b.Seq));
+        if (due.Count == 0) return;
+        due.Sort(static (a, b) => a.Seq.CompareTo(b.Seq));
         foreach (var e in due)
         {
             if (e.Cancelled || e.Target.m_Destroyed) { e.Cancelled = true; continue; }
@@ -179,7 +193,8 @@ public static class EngineRuntime
             else e.Cancelled = true;
             MethodCache.Call(e.Target, e.Method, null, logMissing: true);
         }
-        s_Invokes.RemoveAll(e => e.Cancelled);
+        due.Clear();
+        s_Invokes.RemoveAll(static e => e.Cancelled);
     }
 
     // --- The frame ----------------------------------------------------------------------------------
@@ -192,14 +207,17 @@ public static class EngineRuntime
         Time.Advance(realDelta);
         RunSystems(FramePhase.Clock);
 
-        foreach (var b in s_FixedUpdaters.ToArray()) if (b.m_Live) b.CallFixedUpdate();
+        // Start comes before a behaviour's first fixed step as well as its first Update.
+        RunStarts();
+
+        foreach (var b in s_FixedUpdaters.Snapshot()) if (b.m_Live && b.m_Started) b.CallFixedUpdate();
         ResumeCoroutines(Coroutine.WaitKind.Fixed);
         RunSystems(FramePhase.Fixed);
 
         RunSystems(FramePhase.Input);
 
         RunStarts();
-        foreach (var b in s_Updaters.ToArray()) if (b.m_Live) b.CallUpdate();
+        foreach (var b in s_Updaters.Snapshot()) if (b.m_Live && b.m_Started) b.CallUpdate();
         RunSystems(FramePhase.Update);
 
         ResumeCoroutines(Coroutine.WaitKind.NextFrame);
@@ -210,7 +228,7 @@ public static class EngineRuntime
 
         RunSystems(FramePhase.Tweens);
 
-        foreach (var b in s_LateUpdaters.ToArray()) if (b.m_Live) b.CallLateUpdate();
+        foreach (var b in s_LateUpdaters.Snapshot()) if (b.m_Live && b.m_Started) b.CallLateUpdate();
         RunSystems(FramePhase.LateUpdate);
 
         if (render) RunSystems(FramePhase.Render);
@@ -251,7 +269,8 @@ public static class EngineRuntime
         foreach (var go in s_Objects.ToArray()) if (!go.m_Destroyed && go.transform.parent == null) go.DestroyNow();
         s_Objects.Clear();
         s_Updaters.Clear(); s_FixedUpdaters.Clear(); s_LateUpdaters.Clear(); s_PendingStart.Clear(); s_All.Clear();
-        s_Coroutines.Clear(); s_Invokes.Clear(); s_Systems.Clear();
+        s_Coroutines.Clear(); s_Invokes.Clear(); s_DueInvokes.Clear(); s_Systems.Clear();
+        s_SystemsSnapshot = Array.Empty<(FramePhase, int, long, Action)>();
         Destroyed = null; ParentChanged = null;
         Time.Reset();
         SceneManager.Reset();

@@ -30,8 +30,9 @@ internal static class Instantiator
         foreach (var (src, dst) in copies) dst.OnCloned(src);
 
         if (parent != null) root.transform.SetParentRaw(parent);
-        if (parent != null && worldPositionStays)
+        if ((parent != null && worldPositionStays) || (parent == null && srcGo.transform.parent != null))
         {
+            // A copy of a nested template lands where the template shows, as a root.
             root.transform.position = srcGo.transform.position;
             root.transform.rotation = srcGo.transform.rotation;
         }
@@ -76,7 +77,8 @@ internal static class Instantiator
         {
             foreach (var f in tt.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly && !f.IsDefined(typeof(SerializeFieldAttribute))) continue;
+                // A readonly field is copied only when it holds a list the builder fills (contents go into the copy's own list).
+                if (f.IsInitOnly && !f.IsDefined(typeof(SerializeFieldAttribute)) && !IsFillableList(f.FieldType)) continue;
                 if (f.IsDefined(typeof(NonSerializedAttribute))) continue;
                 var auto = f.Name.EndsWith(">k__BackingField", StringComparison.Ordinal);
                 if (f.IsPublic || auto || f.IsDefined(typeof(SerializeFieldAttribute))) list.Add(f);
@@ -85,10 +87,21 @@ internal static class Instantiator
         return list.ToArray();
     });
 
+    static bool IsFillableList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+
     static void CopyFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
     {
         foreach (var f in FieldsOf(src.GetType()))
-            f.SetValue(dst, CopyValue(f.GetValue(src), map, 0));
+        {
+            var value = f.GetValue(src);
+            if (f.IsInitOnly && f.GetValue(dst) is IList own && value is IList items)
+            {
+                own.Clear();
+                foreach (var item in items) own.Add(CopyValue(item, map, 1));
+                continue;
+            }
+            f.SetValue(dst, CopyValue(value, map, 0));
+        }
     }
 
     static object? CopyValue(object? v, Dictionary<EngineObject, EngineObject> map, int depth)

@@ -13,6 +13,8 @@ public static class Time
     internal static double s_Real;
     internal static float s_DeltaTime;
     internal static float s_UnscaledDeltaTime;
+    internal static double s_DeltaDouble;
+    internal static double s_UnscaledDeltaDouble;
     internal static int s_FrameCount;
 
     public static float timeScale { get; set; } = 1f;
@@ -26,6 +28,10 @@ public static class Time
     public static double realtimeSinceStartupAsDouble => s_Real;
     public static int frameCount => s_FrameCount;
 
+    /// <summary>This frame's scaled step as a double, so that timers summing it stay frame-exact.</summary>
+    public static double deltaTimeAsDouble => s_DeltaDouble;
+    public static double unscaledDeltaTimeAsDouble => s_UnscaledDeltaDouble;
+
     internal static void Advance(double realDelta)
     {
         s_FrameCount++;
@@ -35,12 +41,15 @@ public static class Time
         s_Real += realDelta;
         s_DeltaTime = (float)scaled;
         s_UnscaledDeltaTime = (float)FrameStep;
+        s_DeltaDouble = scaled;
+        s_UnscaledDeltaDouble = FrameStep;
     }
 
     internal static void Reset()
     {
         s_Time = s_Unscaled = s_Real = 0;
         s_DeltaTime = s_UnscaledDeltaTime = 0f;
+        s_DeltaDouble = s_UnscaledDeltaDouble = 0;
         s_FrameCount = 0;
         timeScale = 1f;
     }

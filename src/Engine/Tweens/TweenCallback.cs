@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>A tween or sequence callback.</summary>
+public delegate void TweenCallback();

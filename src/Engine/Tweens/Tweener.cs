@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>A handle to a tween of one value.</summary>
+public sealed class Tweener : Tween
+{
+    internal Tweener(TweenCore core) => Bind(core);
+}
