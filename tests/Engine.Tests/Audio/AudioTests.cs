@@ -1,0 +1,164 @@
+using System.Buffers.Binary;
+using Engine;
+
+namespace Engine.Tests.Audio;
+
+[Collection("engine")]
+public class AudioTests
+{
+    /// <summary>A minimal PCM WAVE file.</summary>
+    internal static byte[] Wav(int channels, int rate, int bits, int frames, int dataSizeOverride = -1)
+    {
+        var dataLen = frames * channels * bits / 8;
+        var b = new byte[44 + dataLen];
+        "RIFF"u8.CopyTo(b); BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(4), 36 + dataLen);
+        "WAVE"u8.CopyTo(b.AsSpan(8)); "fmt "u8.CopyTo(b.AsSpan(12));
+        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(16), 16);
+        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(20), 1);
+        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(22), (short)channels);
+        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(24), rate);
+        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(28), rate * channels * bits / 8);
+        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(32), (short)(channels * bits / 8));
+        BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(34), (short)bits);
+        "data"u8.CopyTo(b.AsSpan(36)); BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(40), dataSizeOverride >= 0 ? dataSizeOverride : dataLen);
+        if (bits == 16 && frames > 0) BinaryPrimitives.WriteInt16LittleEndian(b.AsSpan(44), -16384);
+        if (bits == 8 && frames > 0) b[44] = 192;
+        return b;
+    }
+
+    [Theory]
+    [InlineData(1, 8000, 16, 8000, 1f, -0.5f)]
+    [InlineData(2, 22050, 16, 11025, 0.5f, -0.5f)]
+    [InlineData(1, 11025, 8, 5512, 0.5f, 0.5f)]
+    public void Pcm_files_give_their_length_and_samples(int ch, int rate, int bits, int frames, float seconds, float first)
+    {
+        using var host = new HeadlessHost();
+        var clip = WavReader.Read(Wav(ch, rate, bits, frames), "x");
+        Assert.NotNull(clip);
+        Assert.Equal(frames, clip!.samples);
+        Assert.Equal(ch, clip.channels);
+        Assert.Equal(rate, clip.frequency);
+        Assert.Equal(seconds, clip.length, 3);
+        var buf = new float[1];
+        Assert.True(clip.GetData(buf, 0));
+        Assert.Equal(first, buf[0], 3);
+        Assert.Empty(host.Errors);
+    }
+
+    public static TheoryData<string, byte[]> Damaged => new()
+    {
+        { "empty", Array.Empty<byte>() },
+        { "not riff", "JUNKJUNKJUNKJUNK"u8.ToArray() },
+        { "cut fmt", Wav(1, 8000, 16, 10)[..24] },
+        { "24-bit", Wav(1, 8000, 24, 10) },
+        { "no data", Wav(1, 8000, 16, 0)[..36] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void Damaged_files_are_unreadable_with_one_error(string why, byte[] bytes)
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(WavReader.Read(bytes, why));
+        var e = Assert.Single(host.Errors);
+        Assert.Contains($"'{why}'", e);
+    }
+
+    [Fact]
+    public void A_data_size_past_the_end_reads_what_is_there()
+    {
+        using var host = new HeadlessHost();
+        var clip = WavReader.Read(Wav(1, 8000, 16, 100, dataSizeOverride: int.MaxValue), "long");
+        Assert.Equal(100, clip!.samples);
+    }
+
+    [Fact]
+    public void Clips_load_by_resource_path_from_the_override_folder()
+    {
+        using var host = new HeadlessHost();
+        var dir = Path.Combine(AppPaths.OverrideRoot, "Sound");
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "unit_test_beep.wav");
+        File.WriteAllBytes(file, Wav(1, 8000, 16, 4000));
+        try
+        {
+            var clip = Resources.Load<AudioClip>("Sound/unit_test_beep");
+            Assert.Equal("unit_test_beep", clip!.name);
+            Assert.Equal(0.5f, clip.length, 3);
+            Assert.Null(Resources.Load<AudioClip>("Sound/no_such_sound"));
+        }
+        finally { File.Delete(file); }
+    }
+
+    static AudioSource Source(float seconds, out AudioClip clip)
+    {
+        clip = AudioClip.Create("beep", (int)(seconds * 6000), 1, 6000);
+        var s = new GameObject("speaker").AddComponent<AudioSource>();
+        s.clip = clip;
+        return s;
+    }
+
+    [Fact]
+    public void A_clip_plays_for_its_length_in_frames_and_is_recorded()
+    {
+        using var host = new HeadlessHost();
+        var s = Source(0.5f, out _);
+        s.Play();
+        Assert.True(s.isPlaying);
+        host.RunFrames(29);
+        Assert.True(s.isPlaying);
+        host.Step();
+        Assert.False(s.isPlaying);
+        var e = Assert.Single(host.Audio.Entries);
+        Assert.Equal(("play", "beep", "speaker", 0), (e.Kind, e.Clip, e.Source, e.Frame));
+    }
+
+    [Fact]
+    public void Loop_keeps_playing_pause_holds_the_clock_and_time_scale_does_not_matter()
+    {
+        using var host = new HeadlessHost();
+        var s = Source(0.5f, out _);
+        s.loop = true;
+        Time.timeScale = 0f;
+        s.Play();
+        host.RunFrames(45);
+        Assert.True(s.isPlaying);
+        Assert.Equal(0.25f, s.time, 3);
+        s.Pause();
+        Assert.False(s.isPlaying);
+        host.RunFrames(30);
+        Assert.Equal(0.25f, s.time, 3);
+        s.UnPause();
+        s.loop = false;
+        host.RunFrames(15);
+        Assert.False(s.isPlaying);
+        Assert.Equal(new[] { "play", "pause", "resume" }, host.Audio.Entries.Select(x => x.Kind));
+    }
+
+    [Fact]
+    public void Hiding_stops_and_playing_without_a_clip_warns()
+    {
+        using var host = new HeadlessHost();
+        var s = Source(1f, out _);
+        s.Play();
+        s.gameObject.SetActive(false);
+        Assert.False(s.isPlaying);
+        Assert.Equal("stop", host.Audio.Entries[^1].Kind);
+
+        var empty = new GameObject("e").AddComponent<AudioSource>();
+        empty.Play();
+        Assert.False(empty.isPlaying);
+        Assert.Single(host.Warnings);
+    }
+
+    [Fact]
+    public void Volume_is_a_tween_target_clamped_to_one()
+    {
+        using var host = new HeadlessHost();
+        ITweenVolumeTarget t = Source(1f, out _);
+        t.volume = 3f;
+        Assert.Equal(1f, t.volume);
+        t.volume = -1f;
+        Assert.Equal(0f, t.volume);
+    }
+}
