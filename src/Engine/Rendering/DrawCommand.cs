@@ -22,6 +22,9 @@ public sealed class DrawCommand
     /// <summary>The sprite or text it shows, for tests' draw queries ("sprite by name", "label by text").</summary>
     public string? Label;
 
+    /// <summary>What kind of thing it shows, so draw queries can tell sprites from labels.</summary>
+    public DrawKind Kind;
+
     /// <summary>Draws with the mask stencil: 0 = none, 1 = only where a mask wrote, -1 = only outside masks.</summary>
     public int MaskMode;
 }

@@ -11,6 +11,9 @@ public interface IGraphicsBackend
     /// <summary>Loads a PNG file; null if it cannot be read.</summary>
     Texture? LoadTexture(string path);
 
+    /// <summary>Makes a texture from RGBA pixels, rows top first (placeholders, generated pictures).</summary>
+    Texture CreateTexture(string name, int width, int height, byte[] rgba);
+
     /// <summary>Rasterises a font face at a pixel size for the given code points; null if unreadable.</summary>
     FontFace? LoadFont(string path, int pixelSize, IReadOnlyCollection<int> codepoints);
 

@@ -1,0 +1,10 @@
+namespace Engine;
+
+/// <summary>What a draw command shows: tests ask for "sprites drawn" and "labels drawn" by it.</summary>
+public enum DrawKind
+{
+    Other,
+    Sprite,
+    Text,
+    Mesh,
+}
