@@ -133,7 +133,13 @@ internal abstract class TweenCore
         {
             loop = (int)Math.Min(int.MaxValue - 1, Math.Floor((t + Tol) / d));
             if (m_Loops >= 0 && loop >= m_Loops) { complete = true; loop = m_Loops - 1; pos = d; }
-            else { complete = false; pos = Math.Max(0, t - loop * d); }
+            else
+            {
+                complete = false;
+                // Within the tolerance of a loop start counts as the start (float durations, double clock).
+                pos = t - loop * d;
+                if (pos < Tol) pos = 0;
+            }
         }
 
         var before = m_CompletedLoops;

@@ -1,0 +1,5 @@
+namespace Engine.Tests;
+
+/// <summary>Tests that touch the engine's statics run one at a time.</summary>
+[CollectionDefinition("engine", DisableParallelization = true)]
+public sealed class EngineCollection { }
