@@ -1,0 +1,138 @@
+using System.Collections;
+using Engine;
+
+namespace Engine.Tests.Core;
+
+[Collection("engine")]
+public class LifecycleTests
+{
+    sealed class Probe : MonoBehaviour
+    {
+        public static readonly List<string> Order = new();
+        public readonly List<string> Calls = new();
+        public int Fired;
+        protected override void Awake() => Calls.Add("Awake");
+        protected override void OnEnable() => Calls.Add("OnEnable");
+        protected override void Start() => Calls.Add("Start");
+        protected override void Update() { Calls.Add("Update"); Order.Add(name); }
+        protected override void FixedUpdate() { if (!Calls.Contains("Fixed")) Calls.Add("Fixed"); }
+        protected override void OnDisable() => Calls.Add("OnDisable");
+        protected override void OnDestroy() => Calls.Add("OnDestroy");
+        void Ping() => Fired++;
+        public IEnumerator Ticker() { while (true) { Fired++; yield return null; } }
+    }
+
+    [Fact]
+    public void Creation_waits_for_first_show_and_start_precedes_every_update()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("a");
+        go.SetActive(false);
+        var p = go.AddComponent<Probe>();
+        host.Step();
+        Assert.Empty(p.Calls);
+        go.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, p.Calls);
+        host.Step();
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "Fixed", "Update" }, p.Calls);
+    }
+
+    [Fact]
+    public void A_child_built_under_a_hidden_parent_is_created_on_the_parents_show()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("p", null, active: false);
+        var child = new GameObject("c", parent.transform).AddComponent<Probe>();
+        Assert.Empty(child.Calls);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, child.Calls);
+    }
+
+    [Fact]
+    public void Parent_hides_and_enabled_changes_run_enable_and_disable()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("p");
+        var p = new GameObject("c", parent.transform).AddComponent<Probe>();
+        p.Calls.Clear();
+        parent.SetActive(false);
+        parent.SetActive(true);
+        p.enabled = false;
+        p.enabled = true;
+        Assert.Equal(new[] { "OnDisable", "OnEnable", "OnDisable", "OnEnable" }, p.Calls);
+        Assert.Equal(1, p.Calls.Count(c => c == "OnEnable") - 1);
+        EngineObject.Destroy(parent);
+        Assert.Equal(new[] { "OnDisable", "OnDestroy" }, p.Calls.TakeLast(2));
+    }
+
+    [Fact]
+    public void Hiding_stops_sequences_but_delayed_calls_still_fire()
+    {
+        using var host = new HeadlessHost();
+        var p = new GameObject("a").AddComponent<Probe>();
+        p.StartCoroutine(p.Ticker());
+        p.Invoke("Ping", 0.1f);
+        host.RunFrames(2);
+        var ticks = p.Fired;
+        p.gameObject.SetActive(false);
+        host.RunFrames(10);
+        Assert.Equal(ticks + 1, p.Fired); // only the delayed call
+        Assert.Null(p.StartCoroutine(p.Ticker()));
+        Assert.Contains(host.Warnings, w => w.Contains("hidden", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Update_runs_in_creation_order_whatever_the_show_order()
+    {
+        using var host = new HeadlessHost();
+        Probe.Order.Clear();
+        var a = new GameObject("a", null, active: false).AddComponent<Probe>();
+        var b = new GameObject("b").AddComponent<Probe>();
+        var c = new GameObject("c").AddComponent<Probe>();
+        c.enabled = false;
+        c.enabled = true;
+        a.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "a", "b", "c" }, Probe.Order);
+    }
+
+    sealed class Caller : MonoBehaviour
+    {
+        public readonly List<string> Log = new();
+        void A() => Log.Add("A" + Time.frameCount);
+        void B() => Log.Add("B" + Time.frameCount);
+        void C() => Log.Add("C" + Time.frameCount);
+    }
+
+    [Fact]
+    public void Delayed_calls_run_in_scheduling_order_repeat_and_cancel()
+    {
+        using var host = new HeadlessHost();
+        var k = new GameObject("a").AddComponent<Caller>();
+        k.Invoke("B", 0.05f);
+        k.Invoke("A", 0.05f);
+        k.InvokeRepeating("C", 0.05f, 0.05f);
+        k.Invoke("A", 1f);
+        host.RunFrames(6);
+        Assert.Equal(new[] { "B3", "A3", "C3", "C6" }, k.Log);
+        Assert.True(k.IsInvoking("A"));
+        k.CancelInvoke("A");
+        Assert.False(k.IsInvoking("A"));
+        Assert.True(k.IsInvoking());
+        k.CancelInvoke();
+        host.RunFrames(60);
+        Assert.Equal(4, k.Log.Count);
+    }
+
+    [Fact]
+    public void Destroying_the_object_cancels_its_delayed_calls()
+    {
+        using var host = new HeadlessHost();
+        var k = new GameObject("a").AddComponent<Caller>();
+        k.Invoke("A", 0.05f);
+        EngineObject.Destroy(k.gameObject, 0.02f);
+        host.RunFrames(5);
+        Assert.Empty(k.Log);
+        Assert.True(k == null);
+    }
+}
