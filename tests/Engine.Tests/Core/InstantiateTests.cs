@@ -1,0 +1,92 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests.Core;
+
+[Collection("engine")]
+public class InstantiateTests
+{
+    sealed class Asset { }
+
+    [Serializable]
+    public sealed class Record { public int Score; public List<int> Steps = new(); }
+
+    sealed class Part : MonoBehaviour
+    {
+        public Transform? Pivot;
+        public Part? Buddy;
+        public Transform? Outside;
+        public Asset? Art;
+        public List<Transform> Cells = new();
+        public readonly List<string> Sounds = new();
+        public Record Data = new();
+        public Action? OnHit;
+        [SerializeField] int m_Hidden;
+        int m_Private;
+        public int Awoke;
+        public int Hidden { get => m_Hidden; set => m_Hidden = value; }
+        public int Private { get => m_Private; set => m_Private = value; }
+        public void Hit() => Awoke += 100;
+        protected override void Awake() => Awoke++;
+    }
+
+    [Fact]
+    public void A_copy_points_inside_itself_deep_copies_lists_and_shares_assets()
+    {
+        using var host = new HeadlessHost();
+        var outside = new GameObject("world").transform;
+        var root = new GameObject("tpl", null, active: false);
+        var child = new GameObject("pivot", root.transform);
+        var a = root.AddComponent<Part>();
+        var b = child.AddComponent<Part>();
+        a.Pivot = child.transform;
+        a.Buddy = b;
+        a.Outside = outside;
+        a.Art = new Asset();
+        a.Cells.Add(child.transform);
+        a.Sounds.Add("pop");
+        a.Data.Score = 7;
+        a.Data.Steps.Add(1);
+        a.OnHit = a.Hit;
+        a.Hidden = 3;
+        a.Private = 9;
+
+        var copy = EngineObject.Instantiate(root);
+        Assert.False(copy.activeSelf);
+        Assert.Equal(0, copy.GetComponent<Part>()!.Awoke); // created hidden: no creation yet
+        copy.SetActive(true);
+        var ca = copy.GetComponent<Part>()!;
+        var cb = copy.transform.Find("pivot")!.GetComponent<Part>()!;
+
+        Assert.Same(copy.transform.Find("pivot"), ca.Pivot);
+        Assert.Same(cb, ca.Buddy);
+        Assert.Same(outside, ca.Outside);
+        Assert.Same(a.Art, ca.Art);
+        Assert.Equal(new[] { ca.Pivot }, ca.Cells);
+        Assert.NotSame(a.Cells, ca.Cells);
+        Assert.Equal(new[] { "pop" }, ca.Sounds);
+        Assert.NotSame(a.Data, ca.Data);
+        Assert.Equal(7, ca.Data.Score);
+        Assert.NotSame(a.Data.Steps, ca.Data.Steps);
+        Assert.Equal((3, 0), (ca.Hidden, ca.Private));
+        ca.OnHit!();
+        Assert.Equal(101, ca.Awoke); // rebound to the copy
+        Assert.Equal(0, a.Awoke);
+    }
+
+    [Fact]
+    public void Copies_land_under_the_parent_or_where_the_template_shows()
+    {
+        using var host = new HeadlessHost();
+        var holder = new GameObject("holder").transform;
+        holder.position = new Vector3(5, 0, 0);
+        var tpl = new GameObject("tpl", holder);
+        tpl.transform.localPosition = new Vector3(1, 0, 0);
+        var loose = EngineObject.Instantiate(tpl);
+        Assert.Null(loose.transform.parent);
+        Assert.Equal(new Vector3(6, 0, 0), loose.transform.position);
+        var under = EngineObject.Instantiate(tpl, holder);
+        Assert.Same(holder, under.transform.parent);
+        Assert.Equal(new Vector3(1, 0, 0), under.transform.localPosition);
+    }
+}
