@@ -1,0 +1,7 @@
+namespace Game;
+
+public enum LoadingType
+{
+    Circle = 0,
+    Icon = 1,
+}

@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>A marker the scenes place on some colliders; it does nothing.</summary>
+public class ColliderFix : MonoBehaviour
+{
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine;
+using Game;
+
+namespace Game.Tests.Shell;
+
+[Collection("game")]
+public class ObjectPoolTests
+{
+    sealed class Cell : MonoBehaviour, IBoardCell { }
+
+    static ObjectPool MakePool() => new GameObject("ObjectPool").AddComponent<ObjectPool>();
+
+    static GameObject Template(string name)
+    {
+        var t = new GameObject(name, null, active: false);
+        return t;
+    }
+
+    [Fact]
+    public void First_request_makes_one_shown_copy_and_a_second_request_a_second()
+    {
+        using var host = new HeadlessHost();
+        var pool = MakePool();
+        Assert.Same(pool, ObjectPool.Instance);
+        var t = Template("piece");
+        var parent = new GameObject("field").transform;
+
+        var a = pool.GetObject(t, parent);
+        Assert.True(a.activeSelf);
+        Assert.Same(parent, a.transform.parent);
+        Assert.Single(pool.objectPools[t]);
+
+        var b = pool.GetObject(t, parent);
+        Assert.NotSame(a, b);
+        Assert.Equal(2, pool.objectPools[t].Count);
+    }
+
+    [Fact]
+    public void Restore_then_get_gives_the_same_copy_at_scale_one_and_its_last_world_position()
+    {
+        using var host = new HeadlessHost();
+        var pool = MakePool();
+        pool.transform.position = new Vector3(100, 0, 0);
+        var t = Template("fx");
+        var a = pool.GetObject(t, null);
+        a.transform.position = new Vector3(3, 4, 0);
+        a.transform.localScale = new Vector3(2, 2, 2);
+
+        pool.Restore(a);
+        Assert.False(a.activeSelf);
+        Assert.Same(pool.transform, a.transform.parent);
+        Assert.Equal(Vector3.One, a.transform.localScale);
+
+        var again = pool.GetObject(t, null);
+        Assert.Same(a, again);
+        Assert.Equal(new Vector3(3, 4, 0), again.transform.position);
+        Assert.Equal(Vector3.One, again.transform.localScale);
+    }
+
+    [Fact]
+    public void Restore_all_spares_board_cells_and_frees_the_rest()
+    {
+        using var host = new HeadlessHost();
+        var pool = MakePool();
+        var cellT = Template("cell"); cellT.AddComponent<Cell>();
+        var pieceT = Template("piece");
+        var cell = pool.GetObject(cellT, null);
+        var p1 = pool.GetObject(pieceT, null);
+        var p2 = pool.GetObject(pieceT, null);
+
+        pool.Restore_All();
+        Assert.True(cell.activeSelf);
+        Assert.False(p1.activeSelf);
+        Assert.False(p2.activeSelf);
+        Assert.Null(p1.transform.parent); // not re-parented until handed out again
+
+        Assert.Same(p1, pool.GetObject(pieceT, null));
+        Assert.Equal(2, pool.objectPools[pieceT].Count);
+    }
+
+    [Fact]
+    public void A_destroyed_copy_is_dropped_during_the_scan()
+    {
+        using var host = new HeadlessHost();
+        var pool = MakePool();
+        var t = Template("piece");
+        Assert.True(pool.CreatePool(t, 2));
+        var list = pool.objectPools[t];
+        var dead = list[0]; var free = list[1];
+        EngineObject.Destroy(dead);
+
+        Assert.Same(free, pool.GetObject(t, null));
+        Assert.Equal(new[] { free }, list);
+    }
+
+    [Fact]
+    public void Create_pool_refuses_a_second_pool_or_no_template_and_restore_obj_takes_back_all()
+    {
+        using var host = new HeadlessHost();
+        var pool = MakePool();
+        var t = Template("piece");
+        Assert.True(pool.CreatePool(t, 3));
+        Assert.All(pool.objectPools[t], c => Assert.False(c.activeSelf));
+        Assert.False(pool.CreatePool(t, 5));
+        Assert.False(pool.CreatePool(null, 5));
+        Assert.Equal(3, pool.objectPools[t].Count);
+
+        var parent = new GameObject("p").transform;
+        var a = pool.GetObject(t, parent);
+        a.transform.localScale = new Vector3(3, 3, 3);
+        pool.Restore_Obj(t);
+        Assert.False(a.activeSelf);
+        Assert.Same(pool.transform, a.transform.parent);
+        Assert.Equal(new Vector3(3, 3, 3), a.transform.localScale);
+    }
+
+    [Fact]
+    public void Restoring_a_stranger_hides_it_and_never_hands_it_out()
+    {
+        using var host = new HeadlessHost();
+        var pool = MakePool();
+        var stranger = new GameObject("stranger");
+        pool.Restore(stranger);
+        Assert.False(stranger.activeSelf);
+        var t = Template("piece");
+        Assert.NotSame(stranger, pool.GetObject(t, null));
+    }
+}
