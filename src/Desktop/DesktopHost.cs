@@ -1,0 +1,202 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The game in a Raylib window: 9:16 portrait, letterboxed, 60 frames a second. The mouse is the touch,
+/// Escape the back key; minimising pauses the app and closing the window quits it (the store is flushed).
+/// </summary>
+public sealed class DesktopHost
+{
+    readonly HostOptions m_Options;
+    RaylibGraphicsBackend? m_Graphics;
+    RaylibAudioBackend? m_Audio;
+    bool m_Paused;
+
+    static readonly (KeyboardKey Raylib, KeyCode Engine)[] s_Keys =
+    {
+        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Delete, KeyCode.Delete),
+        (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+        (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
+        (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
+        (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
+        (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
+    };
+
+    public DesktopHost(HostOptions options) => m_Options = options;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Seconds spent per frame in the last run (wall clock, drawing included).</summary>
+    public double MeanFrameSeconds { get; private set; }
+
+    /// <summary>Runs until the window closes, the game quits or the frame count is reached. Returns the exit code.</summary>
+    public int Run()
+    {
+        if (!HasDisplay())
+        {
+            Log.Error("no display: set DISPLAY (or run under xvfb-run) to open the game window");
+            return 1;
+        }
+        Open();
+        try
+        {
+            SceneStarter.Start(m_Options.Scene);
+            return Loop();
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window and attaches the Raylib backends (benchmarks drive frames through <see cref="Frame"/>).</summary>
+    public void Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        int w, h;
+        if (m_Options.Width is { } ow && m_Options.Height is { } oh) (w, h) = (ow, oh);
+        else
+        {
+            // The monitor is only known once a window exists: open small, then size to the monitor.
+            (w, h) = (540, 960);
+        }
+        Raylib.InitWindow(w, h, "Snack Street");
+        if (m_Options.Width == null)
+        {
+            var mh = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+            if (mh > 0)
+            {
+                (w, h) = Letterbox.WindowFor(mh);
+                Raylib.SetWindowSize(w, h);
+            }
+        }
+        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close"
+        Raylib.SetTargetFPS(m_Options.Unthrottled ? 0 : Application.targetFrameRate);
+
+        m_Graphics = new RaylibGraphicsBackend();
+        Graphics.Backend = m_Graphics;
+        RenderPipeline.Install();
+        StartAudio();
+        UpdateArea();
+    }
+
+    // Sound is the audio system's; with no device the silent backend keeps time.
+    void StartAudio()
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            m_Audio = new RaylibAudioBackend();
+            AudioSystem.Backend = m_Audio;
+        }
+        else Log.Info("no sound device: the game runs silent");
+    }
+
+    int Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var start = last;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                Log.Info("window closed");
+                EngineRuntime.ApplicationQuit();
+                break;
+            }
+            if (Application.QuitRequested) break;
+            var now = clock.Elapsed.TotalSeconds;
+            Frame(now - last);
+            last = now;
+            if (m_Options.Frames > 0 && FramesRun >= m_Options.Frames)
+            {
+                if (m_Options.ScreenshotPath != null) SaveScreenshot(m_Options.ScreenshotPath);
+                EngineRuntime.ApplicationQuit();
+                break;
+            }
+        }
+        MeanFrameSeconds = FramesRun > 0 ? (clock.Elapsed.TotalSeconds - start) / FramesRun : 0;
+        return 0;
+    }
+
+    /// <summary>One frame: input in, pause/resume, the engine step with drawing, present.</summary>
+    public void Frame(double realDelta)
+    {
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != m_Paused)
+        {
+            m_Paused = minimised;
+            EngineRuntime.ApplicationPause(minimised);
+        }
+        Raylib.BeginDrawing();
+        if (!m_Paused)
+        {
+            UpdateArea();
+            FeedInput();
+            EngineRuntime.Step(realDelta, render: true);
+            FramesRun++;
+        }
+        Raylib.EndDrawing();
+    }
+
+    void UpdateArea()
+    {
+        var area = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (m_Graphics != null) m_Graphics.Area = area;
+        Screen.SetSize(area.Width, area.Height);
+    }
+
+    void FeedInput()
+    {
+        var area = m_Graphics!.Area;
+        var mouse = Raylib.GetMousePosition();
+        Engine.Input.SetPointer(area.ToGameArea(new Vector2(mouse.X, mouse.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
+        Engine.Input.SetSecondaryButton(Raylib.IsMouseButtonDown(MouseButton.Right));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) Engine.Input.SetScroll(wheel);
+        foreach (var (rk, ek) in s_Keys) Engine.Input.SetKey(ek, Raylib.IsKeyDown(rk));
+    }
+
+    /// <summary>Saves what the window shows now as a PNG (after the frame was presented).</summary>
+    public static bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var img = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        if (ok) Log.Info($"screenshot saved: {full}");
+        else Log.Error($"screenshot could not be written: {full}");
+        return ok;
+    }
+
+    public void Close()
+    {
+        PlayerPrefs.Save();
+        if (m_Audio != null)
+        {
+            AudioSystem.Backend = null!;
+            m_Audio.Dispose();
+            m_Audio = null;
+        }
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        Graphics.Backend = null;
+        m_Graphics?.Dispose();
+        m_Graphics = null;
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,49 @@
+using System.Reflection;
+using Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// Picks and builds the first scene: the one asked for, else the game's opening scene, else the built-in
+/// title fixture. The game registers its scenes through Game.GameScenes.RegisterAll when it has them.
+/// </summary>
+public static class SceneStarter
+{
+    public const string GameStartScene = "Opening";
+
+    public static void RegisterFixtures()
+    {
+        SceneManager.Register(TitleFixtureScene.Name, TitleFixtureScene.Build);
+        SceneManager.Register(DrawLoadScene.Name, () => DrawLoadScene.Build());
+    }
+
+    /// <summary>Calls the game's scene registration if the game assembly has one.</summary>
+    public static bool RegisterGameScenes()
+    {
+        var t = Type.GetType("Game.GameScenes, Game", throwOnError: false);
+        var m = t?.GetMethod("RegisterAll", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
+        if (m == null) return false;
+        m.Invoke(null, null);
+        return true;
+    }
+
+    public static string Choose(string? asked)
+    {
+        if (asked != null)
+        {
+            if (SceneManager.IsRegistered(asked)) return asked;
+            Log.Error($"scene '{asked}' is not registered; starting the title fixture");
+            return TitleFixtureScene.Name;
+        }
+        return SceneManager.IsRegistered(GameStartScene) ? GameStartScene : TitleFixtureScene.Name;
+    }
+
+    public static void Start(string? asked)
+    {
+        RegisterFixtures();
+        RegisterGameScenes();
+        var name = Choose(asked);
+        Log.Info($"starting scene '{name}'");
+        SceneManager.LoadSceneNow(name);
+    }
+}
