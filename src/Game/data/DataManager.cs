@@ -33,7 +33,7 @@ public static class DataManager
         catch (JsonException e)
         {
             unreadable = true;
-            DataLog.LogError($"resource \"{path}\" is not a readable {typeof(T).Name}: {e.Message}");
+            Debug.LogError($"resource \"{path}\" is not a readable {typeof(T).Name}: {e.Message}");
             return null;
         }
     }
@@ -51,7 +51,7 @@ public static class DataManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            DataLog.LogError($"could not write \"{path}\": {e.Message}");
+            Debug.LogError($"could not write \"{path}\": {e.Message}");
             return false;
         }
     }
@@ -65,7 +65,7 @@ public static class DataManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            DataLog.LogError($"could not read \"{path}\": {e.Message}");
+            Debug.LogError($"could not read \"{path}\": {e.Message}");
             return null;
         }
         try
@@ -74,7 +74,7 @@ public static class DataManager
         }
         catch (JsonException e)
         {
-            DataLog.LogError($"file \"{path}\" is not a readable {typeof(T).Name}: {e.Message}");
+            Debug.LogError($"file \"{path}\" is not a readable {typeof(T).Name}: {e.Message}");
             return null;
         }
     }
@@ -90,7 +90,7 @@ public static class DataManager
         }
         catch (JsonException e)
         {
-            DataLog.Log("error Load Data!!!!!!!!!!!!!!" + key + e.Message);
+            Debug.Log("error Load Data!!!!!!!!!!!!!!" + key + e.Message);
             return null;
         }
     }
@@ -116,7 +116,7 @@ public static class DataManager
         if (s == null) return null;
         var errors = StageValidator.Validate(s, stage);
         if (errors.Count == 0) return s;
-        foreach (var e in errors) DataLog.LogError(e);
+        foreach (var e in errors) Debug.LogError(e);
         return null;
     }
 
@@ -144,7 +144,7 @@ public static class DataManager
     public static S_TreeData? LoadSTreeData(int set)
     {
         var data = LoadFromResource<S_TreeData>(StagePath + "Item/S_TreeData", out var unreadable);
-        if (unreadable) DataLog.LogError("S_TreeData.txt 파일이 존재하지 않습니다.");
+        if (unreadable) Debug.LogError("S_TreeData.txt 파일이 존재하지 않습니다.");
         return data;
     }
 
@@ -156,7 +156,7 @@ public static class DataManager
     {
         if (set is < 0 or > 25)
         {
-            DataLog.LogError($"editor set {set} has no folder letter (0..25); nothing written");
+            Debug.LogError($"editor set {set} has no folder letter (0..25); nothing written");
             return null;
         }
         var letter = (char)('A' + set);

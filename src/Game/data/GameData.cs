@@ -117,7 +117,7 @@ public class GameData
     static int WorldStageCount()
     {
         var world = WorldSource != null ? WorldSource() : DataManager.LoadWorld(0);
-        if (world == null) DataLog.LogError("world file missing; the cloud image carries no stage stars");
+        if (world == null) Debug.LogError("world file missing; the cloud image carries no stage stars");
         return world?.m_DicMissionType.Count ?? 0;
     }
 
@@ -149,7 +149,7 @@ public class GameData
         {
             TruckIndex = new List<int>();
             TruckGrade = new List<int>();
-            if (MyFoodTruckData == null) DataLog.LogWarning("cloud image built without a truck record");
+            if (MyFoodTruckData == null) Debug.LogWarning("cloud image built without a truck record");
             else
             {
                 MyTruckGrade = MyFoodTruckData.m_MyFoodTruckGrade;
@@ -191,7 +191,7 @@ public class GameData
         }
         catch (JsonException e)
         {
-            DataLog.LogError($"cloud image unreadable, nothing changed: {e.Message}");
+            Debug.LogError($"cloud image unreadable, nothing changed: {e.Message}");
             return null;
         }
     }
@@ -209,14 +209,14 @@ public class GameData
             SetBestStarCount(n, d, true);
             SSD_Save(n, sd);
         }
-        if (clean.ToString() != stars) DataLog.LogWarning("cloud image stars outside 0-3 were clamped");
+        if (clean.ToString() != stars) Debug.LogWarning("cloud image stars outside 0-3 were clamped");
         BestStartData = clean.ToString();
         SecurityPlayerPrefs.SetString(StoreKeys.BestStartData, BestStartData);
 
         var index = TruckIndex ?? new List<int>();
         var grade = TruckGrade ?? new List<int>();
         if (index.Count != grade.Count)
-            DataLog.LogWarning($"cloud image truck lists differ in length ({index.Count}, {grade.Count}); keeping {Math.Min(index.Count, grade.Count)} trucks");
+            Debug.LogWarning($"cloud image truck lists differ in length ({index.Count}, {grade.Count}); keeping {Math.Min(index.Count, grade.Count)} trucks");
         MyFoodTruckData = new myfoodtruckdata { m_MyFoodTruckGrade = MyTruckGrade };
         for (var i = 0; i < Math.Min(index.Count, grade.Count); i++)
             MyFoodTruckData.gradelist.Add(new Mytruck(index[i], grade[i]));
@@ -226,14 +226,14 @@ public class GameData
         {
             if (k.Key == StoreKeys.CurrenPart)
             {
-                DataLog.Log("CurrentPart : " + CurrentPart.ToString(CultureInfo.InvariantCulture));
-                DataLog.Log("CurrentStage : " + CurrentStage.ToString(CultureInfo.InvariantCulture));
+                Debug.Log("CurrentPart : " + CurrentPart.ToString(CultureInfo.InvariantCulture));
+                Debug.Log("CurrentStage : " + CurrentStage.ToString(CultureInfo.InvariantCulture));
             }
             SecurityPlayerPrefs.SetInt(k.Key, k.Get(this));
         }
 
         var items = MyItemCnt ?? new List<int>();
-        if (items.Count < BoosterCount) DataLog.LogWarning($"cloud image holds {items.Count} booster counts; the others keep their stored values");
+        if (items.Count < BoosterCount) Debug.LogWarning($"cloud image holds {items.Count} booster counts; the others keep their stored values");
         for (var i = 0; i < Math.Min(items.Count, BoosterCount); i++) SecurityPlayerPrefs.SetInt(StoreKeys.MyItemKey(i), items[i]);
 
         var covers = CoverCount();
@@ -255,26 +255,26 @@ public class GameData
         }
         if (key == StoreKeys.BestStartData) { SecurityPlayerPrefs.SetString(key, BestStartData); return; }
         if (key == StoreKeys.myfoodtruckdata && MyFoodTruckData != null) { DataManager.SaveToPlayerPrefs(key, MyFoodTruckData); return; }
-        DataLog.LogError($"SaveKey: \"{key}\" is no stored value of the save model");
+        Debug.LogError($"SaveKey: \"{key}\" is no stored value of the save model");
     }
 
     // ---- per-stage records ----
 
     public SSD SSD_GetData(int stage)
     {
-        if (stage > MissionStageBase) DataLog.LogError("GetData : 미션스테이지는 세이브데이타에 접근하지 않도록 해주세요!");
+        if (stage > MissionStageBase) Debug.LogError("GetData : 미션스테이지는 세이브데이타에 접근하지 않도록 해주세요!");
         return SSD_Load(stage) ?? new SSD();
     }
 
     public SSD? SSD_Load(int stage)
     {
-        if (stage > MissionStageBase) DataLog.LogError("Load : 미션스테이지는 세이브데이타에 접근하지 않도록 해주세요!");
+        if (stage > MissionStageBase) Debug.LogError("Load : 미션스테이지는 세이브데이타에 접근하지 않도록 해주세요!");
         return DataManager.LoadFromPlayerPrefs<SSD>(m_SSDKey + stage.ToString(CultureInfo.InvariantCulture));
     }
 
     public void SSD_Save(int stage, SSD sd)
     {
-        if (stage > MissionStageBase) DataLog.LogError("Save : 미션스테이지는 세이브데이타에 접근하지 않도록 해주세요!");
+        if (stage > MissionStageBase) Debug.LogError("Save : 미션스테이지는 세이브데이타에 접근하지 않도록 해주세요!");
         DataManager.SaveToPlayerPrefs(m_SSDKey + stage.ToString(CultureInfo.InvariantCulture), sd);
     }
 

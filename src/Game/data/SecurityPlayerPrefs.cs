@@ -39,7 +39,7 @@ public static class SecurityPlayerPrefs
         if (keyPhrase.Length == 0 || valuePhrase.Length == 0 || salt.Length != 8)
         {
             // Deriving from a wrong secret would hide every saved value; refuse instead.
-            DataLog.LogError("device store settings missing or malformed; the enciphered store is unavailable");
+            Debug.LogError("device store settings missing or malformed; the enciphered store is unavailable");
             throw new InvalidOperationException("enciphered store settings missing or malformed");
         }
         var nameSalt = Rfc2898DeriveBytes.Pbkdf2(keyPhrase, salt, Iterations, HashAlgorithmName.SHA1, 16);
@@ -131,7 +131,7 @@ public static class SecurityPlayerPrefs
         {
             // A damaged entry must not stop the loading sequence: read it as absent.
             if (s_reported.Add(name))
-                DataLog.LogWarning($"stored value of \"{key}\" is damaged ({e.GetType().Name}); reading it as absent");
+                Debug.LogWarning($"stored value of \"{key}\" is damaged ({e.GetType().Name}); reading it as absent");
             return "";
         }
         if (plain.Length < HashLength) return "";

@@ -4,7 +4,7 @@ namespace Game;
 /// The design tables and the localized text, loaded once at start-up. Readers index the lists by row
 /// position, so a shipped table must hold every position its readers use (docs/tables.md).
 /// </summary>
-public class TableDataManager
+public class TableDataManager : Singleton<TableDataManager>
 {
     public enum Language { KO, EN, JA, ZH_TW, ZH_CN, HI, AR, RU, DE, PL, FR }
 
@@ -15,13 +15,12 @@ public class TableDataManager
     public const string TextTablePath = "Table/Text";
     public const string LanguageKey = "CurrenLanguage";
 
-    static TableDataManager? s_instance;
-
-    /// <summary>The single instance, made on first use.</summary>
-    public static TableDataManager Instance => s_instance ??= new TableDataManager();
-
     /// <summary>Forgets the instance so the next use starts empty (tests).</summary>
-    internal static void ResetInstance() => s_instance = null;
+    internal static void ResetInstance()
+    {
+        if (instance != null) Destroy(instance.gameObject);
+        instance = null;
+    }
 
     public Language currentLanguage = Language.EN;
     public Language changeLanguage = Language.EN;
