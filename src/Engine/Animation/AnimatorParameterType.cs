@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum AnimatorParameterType { Bool, Trigger, Float, Int }
