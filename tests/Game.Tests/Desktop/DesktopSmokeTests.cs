@@ -32,7 +32,7 @@ public class DesktopSmokeTests
     [Theory]
     [InlineData(DrawLoadScene.Name)]
     [InlineData(TitleFixtureScene.Name)]
-    public void Window_draws_a_real_picture_with_no_logged_errors(string scene)
+    public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene)
     {
         var xvfb = FindOnPath("xvfb-run");
         var dll = FindDesktopDll();
@@ -60,8 +60,12 @@ public class DesktopSmokeTests
             using var p = Process.Start(psi)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(180_000)) { p.Kill(entireProcessTree: true); Assert.Fail("the desktop host did not finish"); }
-            var output = stdout.Result + stderr.Result;
+            using (var cts = new CancellationTokenSource(TimeSpan.FromMinutes(3)))
+            {
+                try { await p.WaitForExitAsync(cts.Token); }
+                catch (OperationCanceledException) { p.Kill(entireProcessTree: true); Assert.Fail("the desktop host did not finish"); }
+            }
+            var output = await stdout + await stderr;
             m_Out.WriteLine(output);
 
             Assert.Equal(0, p.ExitCode);
