@@ -11,6 +11,15 @@ public static class SceneStarter
 {
     public const string GameStartScene = "Opening";
 
+    /// <summary>The game's own start scene name (Game.StartupScenes.Opening), else the usual spellings.</summary>
+    static IEnumerable<string> StartCandidates()
+    {
+        var t = Type.GetType("Game.StartupScenes, Game", throwOnError: false);
+        if (t?.GetField("Opening", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) is string own) yield return own;
+        yield return GameStartScene;
+        yield return "opening";
+    }
+
     public static void RegisterFixtures()
     {
         SceneManager.Register(TitleFixtureScene.Name, TitleFixtureScene.Build);
@@ -35,7 +44,7 @@ public static class SceneStarter
             Log.Error($"scene '{asked}' is not registered; starting the title fixture");
             return TitleFixtureScene.Name;
         }
-        return SceneManager.IsRegistered(GameStartScene) ? GameStartScene : TitleFixtureScene.Name;
+        return StartCandidates().FirstOrDefault(SceneManager.IsRegistered) ?? TitleFixtureScene.Name;
     }
 
     public static void Start(string? asked)

@@ -10,10 +10,12 @@ public class SceneStarterTests
     public void Start_scene_is_the_one_asked_for_then_the_opening_then_the_title_fixture()
     {
         using var host = new HeadlessHost();
+        SceneManager.ClearRegistrations();
         SceneStarter.RegisterFixtures();
         Assert.Equal(DrawLoadScene.Name, SceneStarter.Choose(DrawLoadScene.Name));
-        var expectedDefault = SceneManager.IsRegistered(SceneStarter.GameStartScene) ? SceneStarter.GameStartScene : TitleFixtureScene.Name;
-        Assert.Equal(expectedDefault, SceneStarter.Choose(null));
+        Assert.Equal(TitleFixtureScene.Name, SceneStarter.Choose(null));
+        Assert.True(SceneStarter.RegisterGameScenes());
+        Assert.Equal(StartupScenes.Opening, SceneStarter.Choose(null));
         Assert.Equal(TitleFixtureScene.Name, SceneStarter.Choose("NoSuchScene"));
         Assert.Single(host.Errors);
     }
