@@ -1,0 +1,62 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The world map's stage records and progress counters; the button rows are built by later work.</summary>
+public class StageItemManager : MonoBehaviour
+{
+    public static StageItemManager? Instance;
+
+    public List<StageData> m_StageDatas = new();
+    public int CurrentPart;
+    public int CurrentStage;
+    public int TotalnowStage;
+    public int LastStage = 300;
+    public int rewardstar;
+    public int nowplaystage;
+
+    static StageItemManager() => EngineRuntime.OnReset(() => Instance = null);
+
+    protected override void Awake()
+    {
+        if (Instance == null) Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public bool isLastStage => TotalnowStage == LastStage;
+
+    public bool isNewStage => nowplaystage == TotalnowStage;
+
+    /// <summary>Rebuilds the 300 records from the live save model (again after a cloud download).</summary>
+    public void Init()
+    {
+        var data = GameManager.Instance?.m_GameData;
+        if (data == null)
+        {
+            Debug.LogError("StageItemManager.Init: no game root; the map keeps its records");
+            return;
+        }
+        CurrentPart = data.CurrentPart;
+        CurrentStage = data.CurrentStage;
+        TotalnowStage = CurrentStage;
+        var boxes = TableDataManager.Instance.m_GoldBoxStage;
+        m_StageDatas = new List<StageData>(LastStage);
+        for (var i = 0; i < LastStage; i++)
+        {
+            var box = boxes.FirstOrDefault(b => b.stage == i + 1);
+            m_StageDatas.Add(new StageData
+            {
+                StageNum = i + 1,
+                StageOpne = CurrentStage >= i,
+                isGoldBox = box != null,
+                isGoldBoxOpen = box != null && i < TotalnowStage,
+                Gold = box?.gold ?? 0,
+                StarCount = i < TotalnowStage ? data.GetBestStarCount(i + 1) : 0,
+            });
+        }
+    }
+}

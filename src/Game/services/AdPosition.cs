@@ -1,0 +1,8 @@
+namespace Game;
+
+public enum AdPosition
+{
+    Top,
+    Bottom,
+    Center,
+}

@@ -1,0 +1,24 @@
+namespace Game;
+
+/// <summary>Hands out a local registration token once; no messages ever arrive.</summary>
+public sealed class LocalPush : LocalStandIn, IPushSdk
+{
+    public LocalPush() : base("push") { }
+
+    public event Action<string>? TokenReceived;
+    public event Action<string>? MessageReceived;
+
+    public void Start()
+    {
+        var outcome = Outcome;
+        Record($"started ({outcome})");
+        if (outcome == StandInOutcome.Succeed) Later(() => TokenReceived?.Invoke("local-token"));
+    }
+
+    /// <summary>Delivers a message as if one had arrived (tests).</summary>
+    public void Deliver(string sender)
+    {
+        Record($"message from '{sender}'");
+        Later(() => MessageReceived?.Invoke(sender));
+    }
+}

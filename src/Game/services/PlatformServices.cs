@@ -1,0 +1,36 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The services the game talks to. Each is a local stand-in unless a test or a build puts another in place;
+/// an engine reset (a test's relaunch) brings fresh stand-ins.
+/// </summary>
+public static class PlatformServices
+{
+    static IGameServicesSdk? s_GameServices;
+    static IAdSdk? s_Ads;
+    static IAnalyticsSdk? s_Analytics;
+    static IPushSdk? s_Push;
+    static ISocialSdk? s_Social;
+    static IPhoneActivity? s_Phone;
+
+    static PlatformServices() => EngineRuntime.OnReset(Reset);
+
+    public static IGameServicesSdk GameServices { get => s_GameServices ??= new LocalGameServices(); set => s_GameServices = value; }
+    public static IAdSdk Ads { get => s_Ads ??= new LocalAdSdk(); set => s_Ads = value; }
+    public static IAnalyticsSdk Analytics { get => s_Analytics ??= new LocalAnalytics(); set => s_Analytics = value; }
+    public static IPushSdk Push { get => s_Push ??= new LocalPush(); set => s_Push = value; }
+    public static ISocialSdk Social { get => s_Social ??= new LocalSocial(); set => s_Social = value; }
+    public static IPhoneActivity Phone { get => s_Phone ??= new LocalPhoneActivity(); set => s_Phone = value; }
+
+    public static void Reset()
+    {
+        s_GameServices = null;
+        s_Ads = null;
+        s_Analytics = null;
+        s_Push = null;
+        s_Social = null;
+        s_Phone = null;
+    }
+}

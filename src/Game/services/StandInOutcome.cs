@@ -1,0 +1,10 @@
+namespace Game;
+
+/// <summary>How a local stand-in answers its next requests.</summary>
+public enum StandInOutcome
+{
+    Succeed,
+    Fail,
+    Skip,
+    Cancel,
+}

@@ -1,0 +1,194 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Effects and the one music track by clip name, on a shared pool of sources. Each entry starts at most once a
+/// frame; music changes cross-fade.
+/// </summary>
+public class SoundManager : Singleton<SoundManager>
+{
+    public const float FadeTime = 0.5f;
+
+    public int MaxSound = 30;
+    public bool isBGM;
+    public bool isEffect;
+    public bool isBGMPlaying;
+    public Sound? curBGM;
+    public List<Sound> List_Sound = new();
+    public Dictionary<string, Sound> Dic_Sound = new();
+    public List<AudioSource> AudioObjs = new();
+    public bool isFading;
+
+    Sequence? m_MusicSeq;
+
+    protected override void Awake()
+    {
+        if (instance == null) instance = this;
+        isBGM = SecurityPlayerPrefs.GetInt(StoreKeys.isBGM, 1) == 1;
+        isEffect = SecurityPlayerPrefs.GetInt(StoreKeys.isEffect, 1) == 1;
+        isBGMPlaying = false;
+        curBGM = null;
+        AudioObjs.Clear();
+        for (var i = 0; i < MaxSound; i++)
+        {
+            var go = new GameObject(string.Format(CultureInfo.InvariantCulture, "AuidoSource{0}", i), transform, active: false);
+            AudioObjs.Add(go.AddComponent<AudioSource>());
+        }
+        Dic_Sound.Clear();
+        foreach (var s in List_Sound)
+            if (s?.Clip != null) Dic_Sound[s.Clip.name] = s;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Starts an entry on the first free source; none when it already started this frame or the pool is full.</summary>
+    internal AudioSource? PlayEntry(Sound entry, bool loop, float volume, float pitch)
+    {
+        if (entry.Clip == null) return null;
+        if (entry.Nowtime == Time.time) return null;
+        entry.Nowtime = Time.time;
+        foreach (var src in AudioObjs)
+        {
+            if (src == null || src.isPlaying) continue;
+            src.gameObject.SetActive(true);
+            src.clip = entry.Clip;
+            src.loop = loop;
+            src.volume = volume;
+            src.pitch = pitch;
+            src.Play();
+            entry.PlayAudio = src;
+            return src;
+        }
+        Debug.LogError("MaxSound 적습니다. 일부 Effect사운드가 출력되지 않았습니다.");
+        if (!loop) return null;
+        var go = new GameObject("MaxSoundOver", transform);
+        var extra = go.AddComponent<AudioSource>();
+        extra.clip = entry.Clip;
+        extra.loop = true;
+        extra.volume = volume;
+        extra.Play();
+        entry.PlayAudio = extra;
+        AudioObjs.Add(extra);
+        return extra;
+    }
+
+    public AudioSource? PlayEffect(string clip, bool loop = false, float volume = 1f, Func<bool>? condition = null, float pitch = 1f)
+    {
+        if (!isEffect) return null;
+        if (!Dic_Sound.TryGetValue(clip, out var entry))
+        {
+            Debug.LogError("[SoundError]이펙트<" + clip + "> 를 찾지 못했습니다. 매니저를 확인해주세요");
+            return null;
+        }
+        var src = PlayEntry(entry, loop, volume, pitch);
+        if (condition != null && src != null) StartCoroutine(StopWhenFalse(src, condition));
+        return src;
+    }
+
+    IEnumerator StopWhenFalse(AudioSource src, Func<bool> condition)
+    {
+        yield return new WaitWhile(condition);
+        src.loop = false;
+        src.Stop();
+    }
+
+    public void PlayBGM(string clip, bool loop = true, bool useFade = true, float volume = 0.5f)
+    {
+        if (!isBGM) return;
+        // A change asked for while another is under way first lands that one, so two tracks never run on.
+        if (m_MusicSeq.IsActive()) m_MusicSeq.Complete();
+        if (isBGMPlaying && curBGM?.Clip?.name == clip) return;
+        Dic_Sound.TryGetValue(clip, out var next);
+        if (next == null) Debug.LogError("clip이 없습니다. clip 이름을 확인하세요!");
+
+        if (!useFade)
+        {
+            StopBGM(false, FadeTime);
+            if (next != null) StartMusic(next, loop, volume);
+            return;
+        }
+
+        isFading = true;
+        var seq = DOTween.Sequence();
+        m_MusicSeq = seq;
+        var b = 0f;
+        if (curBGM != null && isBGMPlaying)
+        {
+            var old = curBGM;
+            var src = old.PlayAudio;
+            if (src != null) seq.Insert(0f, src.DOFade(0f, FadeTime).SetEase(Ease.Linear));
+            seq.InsertCallback(FadeTime, () => StopFaded(old, src));
+            b = FadeTime;
+        }
+        if (next == null) return;
+        AudioSource? started = null;
+        seq.InsertCallback(b + 0.01f, () => started = StartMusic(next, loop, 0f));
+        seq.Insert(b + 0.02f, DOTween.To(() => started != null ? started.volume : 0f, v => { if (started != null) started.volume = v; }, volume, FadeTime).SetEase(Ease.Linear));
+        seq.OnComplete(() => isFading = false);
+    }
+
+    AudioSource? StartMusic(Sound next, bool loop, float volume)
+    {
+        var src = PlayEntry(next, loop, volume, 1f);
+        if (src == null)
+        {
+            Debug.LogWarning("music " + next.Clip?.name + " did not start: it already started this frame");
+            return null;
+        }
+        isBGMPlaying = true;
+        curBGM = next;
+        return src;
+    }
+
+    public void StopBGM(bool useFade = false, float fadetime = FadeTime)
+    {
+        isBGMPlaying = false;
+        if (curBGM == null) return;
+        var entry = curBGM;
+        var src = entry.PlayAudio;
+        if (useFade)
+        {
+            if (src != null) src.DOFade(0f, fadetime).SetEase(Ease.Linear);
+            DOTween.Sequence().InsertCallback(fadetime, () => StopFaded(entry, src));
+            return;
+        }
+        entry.BGMStop();
+        curBGM = null;
+    }
+
+    // A delayed stop touches only the entry and source it faded: new music started meanwhile plays on.
+    void StopFaded(Sound entry, AudioSource? src)
+    {
+        var same = ReferenceEquals(entry.PlayAudio, src);
+        if (src != null && ReferenceEquals(src.clip, entry.Clip))
+        {
+            src.Stop();
+            src.clip = null;
+        }
+        if (!same) return;
+        entry.PlayAudio = null;
+        if (ReferenceEquals(curBGM, entry)) curBGM = null;
+    }
+
+    public void StopEffect(string clipName)
+    {
+        if (!Dic_Sound.TryGetValue(clipName, out var entry) || entry.PlayAudio == null) return;
+        Debug.LogError(entry.PlayAudio.name);
+        Debug.LogError(clipName);
+        entry.PlayAudio.loop = false;
+        entry.PlayAudio.Stop();
+    }
+
+    /// <summary>Hides every pooled source that is not playing.</summary>
+    public void SoundUpdate()
+    {
+        foreach (var src in AudioObjs)
+            if (src != null && !src.isPlaying) src.gameObject.SetActive(false);
+    }
+}
