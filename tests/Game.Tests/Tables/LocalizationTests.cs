@@ -54,7 +54,8 @@ public class LocalizationTests : IDisposable
         LoadTexts(Row7 + "\nx|a|b|c|d|e|f|g|h|i|j|k\n8|too|short\n");
 
         Assert.Single(_env.Tables.m_LocalizingData);
-        Assert.StartsWith("Error :1  Load_LocalizingTable (Table/Text: row 1 column 0", Assert.Single(_env.Errors));
+        Assert.Equal("Error :1  Load_LocalizingTable", Assert.Single(_env.Errors));
+        Assert.StartsWith("Table/Text: row 1 column 0", Assert.Single(_env.Warnings));
         Assert.Equal("NULL Data", _env.Tables.GetLocalizeText(8));
     }
 

@@ -28,8 +28,8 @@ public class TableLoaderTests : IDisposable
 
         var row = Assert.Single(_env.Tables.m_GateWay);
         Assert.Equal(20, row.stage);
-        var error = Assert.Single(_env.Errors);
-        Assert.StartsWith("Load_GateWay (Table/1_gateway: row 1 column 1", error);
+        Assert.Equal("Load_GateWay", Assert.Single(_env.Errors));
+        Assert.StartsWith("Table/1_gateway: row 1 column 1", Assert.Single(_env.Warnings));
     }
 
     [Fact]
@@ -40,7 +40,8 @@ public class TableLoaderTests : IDisposable
 
         var row = Assert.Single(_env.Tables.m_GoldBoxStage);
         Assert.Equal((0, 8, 100), (row.index, row.stage, row.gold));
-        Assert.StartsWith("Load_GoldBox (Table/2_goldbox: row 1 has 2 columns", Assert.Single(_env.Errors));
+        Assert.Equal("Load_GoldBox", Assert.Single(_env.Errors));
+        Assert.StartsWith("Table/2_goldbox: row 1 has 2 columns", Assert.Single(_env.Warnings));
     }
 
     [Fact]
@@ -98,8 +99,9 @@ public class TableLoaderTests : IDisposable
         _env.UseEmptyContent();
         typeof(TableDataManager).GetMethod(loader)!.Invoke(_env.Tables, null);
 
-        Assert.StartsWith(errorText + " (", Assert.Single(_env.Errors));
-        Assert.Contains("resource missing", _env.Errors.Single());
+        // The error line is the loader's fixed text alone; the reason comes as a warning.
+        Assert.Equal(errorText, Assert.Single(_env.Errors));
+        Assert.EndsWith(": resource missing", Assert.Single(_env.Warnings));
         Assert.Equal(0, ListCount(_env.Tables));
     }
 

@@ -22,6 +22,8 @@ public sealed class TablesTestEnv : IDisposable
 
     public IEnumerable<string> Errors => Data.At(LogLevel.Error).Select(e => e.Message);
 
+    public IEnumerable<string> Warnings => Data.At(LogLevel.Warning).Select(e => e.Message);
+
     public void UseEmptyContent()
     {
         _content = Path.Combine(Data.Root, "content");

@@ -46,6 +46,21 @@ public class TextContentTests : IDisposable
     }
 
     [Theory]
+    // A French "wagon" is a railway car and a Korean "왜건" an estate car, not a street-food cart.
+    [InlineData(TableDataManager.Language.FR, "Wagon")]
+    [InlineData(TableDataManager.Language.KO, "왜건")]
+    // "墨西哥卷饼" is a burrito, and "優惠碼" a discount code rather than a code that gives gold.
+    [InlineData(TableDataManager.Language.ZH_CN, "墨西哥卷饼")]
+    [InlineData(TableDataManager.Language.ZH_TW, "墨西哥捲餅")]
+    [InlineData(TableDataManager.Language.ZH_TW, "優惠碼")]
+    // "Level" has the plural "Levels" or "Level"; "Leveln" is not German.
+    [InlineData(TableDataManager.Language.DE, "Leveln")]
+    public void Known_mistranslations_stay_out(TableDataManager.Language language, string wrong)
+    {
+        Assert.DoesNotContain(_rows, r => r.GetText(language).Contains(wrong, StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(TableDataManager.Language.KO)]
     [InlineData(TableDataManager.Language.EN)]
     [InlineData(TableDataManager.Language.JA)]

@@ -90,7 +90,7 @@ public class TableDataManager : Singleton<TableDataManager>
             index = r.Int(0), kor = r.Text(1), eng = r.Text(2), ja = r.Text(3), zh_TW = r.Text(4), zh_CN = r.Text(5),
             hi = r.Text(6), ar = r.Text(7), ru = r.Text(8), de = r.Text(9), pl = r.Text(10), fr = r.Text(11),
         },
-        (line, reason) => Debug.LogError($"Error :{line}  Load_LocalizingTable ({TextTablePath}: {reason})"));
+        (line, reason) => TableReader.Report($"Error :{line}  Load_LocalizingTable", TextTablePath, reason));
 
     /// <summary>
     /// Sets the language from its code (exact, case-sensitive) and stores it. An unknown code keeps the

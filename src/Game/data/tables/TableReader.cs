@@ -38,10 +38,19 @@ internal static class TableReader
 
     /// <summary>
     /// Appends the rows of one table to <paramref name="list"/>. On the first error it logs
-    /// <paramref name="errorText"/> with the reason and stops; rows read before stay.
+    /// <paramref name="errorText"/> as the error line and the reason as a warning, and stops; rows read before stay.
     /// </summary>
     public static void Load<T>(string resource, string errorText, List<T> list, Func<Row, T> make) =>
-        Load(resource, list, make, (line, reason) => Debug.LogError($"{errorText} ({resource}: {reason})"));
+        Load(resource, list, make, (line, reason) => Report(errorText, resource, reason));
+
+    /// <summary>
+    /// The error line is the loader's fixed text, which log watchers match on; the reason follows as a warning.
+    /// </summary>
+    public static void Report(string errorText, string resource, string reason)
+    {
+        Debug.LogError(errorText);
+        Debug.LogWarning($"{resource}: {reason}");
+    }
 
     public static void Load<T>(string resource, List<T> list, Func<Row, T> make, Action<int, string> onError)
     {
