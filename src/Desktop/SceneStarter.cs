@@ -24,6 +24,7 @@ public static class SceneStarter
     {
         SceneManager.Register(TitleFixtureScene.Name, TitleFixtureScene.Build);
         SceneManager.Register(DrawLoadScene.Name, () => DrawLoadScene.Build());
+        SceneManager.Register(GalleryScene.Name, GalleryScene.Build);
     }
 
     /// <summary>Calls the game's scene registration if the game assembly has one.</summary>
