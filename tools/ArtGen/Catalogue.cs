@@ -1,0 +1,17 @@
+namespace ArtGen;
+
+/// <summary>Every sprite the game uses, in catalogue order (docs/art.md lists the same names).</summary>
+public static class Catalogue
+{
+    public static List<SpriteDef> All()
+    {
+        var list = new List<SpriteDef>();
+        PieceArt.Add(list);
+        BoardArt.Add(list);
+        FxArt.Add(list);
+        UiArt.Add(list);
+        MapArt.Add(list);
+        TruckArt.Add(list);
+        return list;
+    }
+}
