@@ -6,6 +6,7 @@ public static partial class GameScenes
     public static void RegisterAll()
     {
         RegisterMore();
+        ThreematchScene.Register();
         StartupScenes.Register();
     }
 

@@ -1,0 +1,208 @@
+using Engine;
+
+namespace Game.Tests.Shell;
+
+[Collection("game")]
+public class LoadingSequenceTests
+{
+    static UI_Main Title => UI_Main.Instance!;
+
+    [Fact]
+    public void Bar_fills_a_tenth_a_frame_then_the_first_play_goes_into_stage_1()
+    {
+        using var env = new ShellTestEnv();
+        var gm = env.Launch();
+        var fills = new List<float>();
+        var textShown = new List<bool>();
+        for (var f = 0; f < 11; f++)
+        {
+            env.Host.Step();
+            fills.Add(Title.Progress_bar!.fillAmount);
+            textShown.Add(Title.Porcess_txt!.gameObject.activeSelf);
+            Assert.Equal(GAMESTATE.Main, gm.GetGameState());
+        }
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f, 0.9f, 1f, 1f }, fills, new Tol());
+        Assert.Equal(Enumerable.Range(0, 11).Select(i => i >= 9), textShown);
+        Assert.True(Title.Progress_bar!.gameObject.activeSelf);
+
+        env.Host.Step(); // the twelfth frame ends loading
+        Assert.True(gm.LoadingDone);
+        Assert.False(Title.Progress_bar.gameObject.activeSelf);
+        Assert.False(Title.Progress_barbg!.gameObject.activeSelf);
+        Assert.False(Title.Porcess_txt!.gameObject.activeSelf);
+        Assert.True(Title.Particle_Light!.activeSelf);
+        Assert.Equal(GAMESTATE.ThreeMatch, gm.GetGameState());
+        Assert.True(gm.m_startCarport);
+        Assert.Equal(0, gm.RequestedStage);
+        env.Host.Step();
+        Assert.Equal(1, gm.RequestedStage);
+        Assert.Equal(0, StageItemManager.Instance!.nowplaystage);
+        Assert.Contains("play_click", env.Host.Audio.Played);
+        Assert.Empty(env.Host.Errors);
+    }
+
+    [Fact]
+    public void First_play_takes_the_device_language_sets_the_calendars_and_starts_no_sale()
+    {
+        using var env = new ShellTestEnv();
+        env.Phone.Language = "de";
+        var gm = env.Launch();
+        env.Host.RunFrames(13);
+
+        Assert.Equal(TableDataManager.Language.DE, TableDataManager.Instance.currentLanguage);
+        Assert.Equal((int)TableDataManager.Language.DE, SecurityPlayerPrefs.GetInt(StoreKeys.CurrenLanguage, -1));
+        foreach (var key in new[] { StoreKeys.AddFreeDate, StoreKeys.SuperSaleDay, StoreKeys.MissionDay, StoreKeys.foodtrucksale })
+            Assert.True(PlayerPrefs.HasKey(key), key);
+        Assert.False(PlayerPrefs.HasKey(StoreKeys.dailyRewardDate));
+        foreach (var key in new[] { StoreKeys.SuperSaleTime, StoreKeys.MissionTime, StoreKeys.TruckSaleTime })
+            Assert.Equal(0L, SecurityPlayerPrefs.GetLong(key, 0));
+        Assert.False(gm.m_addfreedisplaychk);
+        Assert.Equal(0, SecurityPlayerPrefs.GetInt(StoreKeys.GamePalyFirst, -1));
+        Assert.True(gm.m_GameData.GamePlayFirst);
+        Assert.Equal(GAMESTATE.ThreeMatch, gm.GetGameState());
+        Assert.Equal(1, gm.RequestedStage);
+    }
+
+    [Fact]
+    public void A_later_launch_reads_the_stored_language_and_ends_on_the_world_map_with_the_intro_music()
+    {
+        using var env = new ShellTestEnv();
+        ShellTestEnv.StoreLaterLaunch(language: (int)TableDataManager.Language.FR);
+        var gm = env.Launch();
+        env.Host.RunFrames(12);
+
+        Assert.Equal(0, env.Phone.LanguageAsked);
+        Assert.Equal(TableDataManager.Language.FR, TableDataManager.Instance.currentLanguage);
+        Assert.Equal(GAMESTATE.WorldMap, gm.GetGameState());
+        Assert.True(gm.m_WorldMap!.activeSelf);
+        Assert.True(TimeManager.Instance.timemanagerInitchk);
+        env.Host.RunFrames(2);
+        Assert.Contains("intro_bgm", env.Host.Audio.Played);
+        Assert.Equal(0, gm.RequestedStage);
+        Assert.Equal(300, StageItemManager.Instance!.m_StageDatas.Count);
+    }
+
+    [Fact]
+    public void Editor_play_takes_five_bar_steps_and_skips_network_time_map_and_music()
+    {
+        using var env = new ShellTestEnv();
+        ShellTestEnv.StoreLaterLaunch();
+        var gm = env.Launch(fromEditor: true);
+        env.Host.RunFrames(30);
+
+        Assert.Equal(5, Title.m_Process);
+        Assert.False(Title.Progress_bar!.gameObject.activeSelf); // never reset, so never shown
+        Assert.Equal(0, env.Phone.OnlineAsked);
+        Assert.False(gm.m_WorldMap!.activeSelf);
+        Assert.DoesNotContain("intro_bgm", env.Host.Audio.Played);
+        Assert.Equal(GAMESTATE.ThreeMatch, gm.GetGameState());
+        Assert.Equal(0, gm.RequestedStage);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ads_off_starts_no_timer_and_asks_for_no_banner(bool adsFree)
+    {
+        using var env = new ShellTestEnv();
+        ShellTestEnv.StoreLaterLaunch();
+        if (adsFree) SecurityPlayerPrefs.SetInt(StoreKeys.addfreechk, 1);
+        var ads = new LocalAdSdk();
+        PlatformServices.Ads = ads;
+        var gm = env.Launch();
+        env.Host.RunSeconds(29.9);
+        Assert.False(gm.m_gameresult_add_displaychk);
+        env.Host.RunSeconds(0.2);
+        Assert.Equal(!adsFree, gm.m_gameresult_add_displaychk);
+        env.Host.RunSeconds(90);
+        Assert.Equal(!adsFree, gm.m_add_displaychk);
+        Assert.Equal(adsFree ? 0 : 3, ads.Banners.Count);
+        Assert.All(ads.Banners, b => Assert.False(b.IsShown));
+    }
+
+    // Draws: super sale first (only when the last period had one), then the truck sale.
+    [Theory]
+    [InlineData(false, new[] { 70 }, true, false)]
+    [InlineData(true, new[] { 49, 49 }, true, true)]
+    [InlineData(true, new[] { 50, 50 }, false, false)]
+    [InlineData(true, new[] { 50, 10 }, false, true)]
+    public void Sale_draws_follow_the_random_stream(bool beforeSale, int[] draws, bool superSale, bool truckSale)
+    {
+        using var env = new ShellTestEnv(random: new ScriptedRandomSource(draws));
+        ShellTestEnv.StoreLaterLaunch();
+        SecurityPlayerPrefs.SetInt(StoreKeys.beforesupersale, beforeSale ? 1 : 0);
+        ShellTestEnv.StoreDate(StoreKeys.SuperSaleDay, env.Start.AddDays(-1));
+        ShellTestEnv.StoreDate(StoreKeys.foodtrucksale, env.Start.AddDays(-1));
+        ShellTestEnv.StoreDate(StoreKeys.MissionDay, env.Start.AddDays(2));
+        ShellTestEnv.StoreDate(StoreKeys.AddFreeDate, env.Start.AddDays(2));
+        var gm = env.Launch();
+        env.Host.RunFrames(3);
+
+        Assert.Equal(superSale, SecurityPlayerPrefs.GetLong(StoreKeys.SuperSaleTime, 0) > 0);
+        Assert.Equal(truckSale, SecurityPlayerPrefs.GetLong(StoreKeys.TruckSaleTime, 0) > 0);
+        Assert.Equal(superSale ? 1 : 0, SecurityPlayerPrefs.GetInt(StoreKeys.beforesupersale, -1));
+        Assert.Equal(beforeSale, gm.m_GameData.BeforeSuperSale); // read again at the next launch
+        Assert.False(TimeManager.Instance.SuperSaleDayChk());
+        Assert.False(TimeManager.Instance.FoodTruckSalechk());
+        Assert.False(gm.m_addfreedisplaychk);
+        Assert.Equal(0L, SecurityPlayerPrefs.GetLong(StoreKeys.MissionTime, 0));
+    }
+
+    [Fact]
+    public void A_due_mission_window_opens_and_resets_the_mission_level()
+    {
+        using var env = new ShellTestEnv();
+        ShellTestEnv.StoreLaterLaunch();
+        SecurityPlayerPrefs.SetInt(StoreKeys.nowmissionlevel, 4);
+        ShellTestEnv.StoreDate(StoreKeys.MissionDay, env.Start.AddMinutes(-1));
+        var gm = env.Launch();
+        env.Host.RunFrames(3);
+        Assert.Equal(env.Start.AddDays(1).Ticks, SecurityPlayerPrefs.GetLong(StoreKeys.MissionTime, 0), 10_000_000L);
+        Assert.Equal(0, gm.m_GameData.NowMissionLevel);
+        Assert.Equal(0, SecurityPlayerPrefs.GetInt(StoreKeys.nowmissionlevel, -1));
+        Assert.True(gm.m_addfreedisplaychk); // never written on a later launch, so due
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData("[]", 0)]
+    [InlineData("[3,7,5]", 7)]
+    public void Trucks_get_a_default_and_the_best_grade_is_raised(string? grades, int best)
+    {
+        using var env = new ShellTestEnv();
+        ShellTestEnv.StoreLaterLaunch();
+        if (grades != null)
+        {
+            var data = new myfoodtruckdata();
+            var list = grades.Trim('[', ']').Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToList();
+            for (var i = 0; i < list.Count; i++) data.gradelist.Add(new Mytruck(i, list[i]));
+            DataManager.SaveToPlayerPrefs(StoreKeys.myfoodtruckdata, data);
+        }
+        var gm = env.Launch();
+        env.Host.RunFrames(3);
+        var stored = DataManager.LoadFromPlayerPrefs<myfoodtruckdata>(StoreKeys.myfoodtruckdata)!;
+        Assert.NotEmpty(stored.gradelist);
+        if (best == 0) Assert.Equal((0, 0), (stored.gradelist.Single().truckgrade, stored.gradelist.Single().truckindex));
+        Assert.Equal(best, gm.m_GameData.MyFoodTruckData!.m_MyFoodTruckGrade);
+    }
+
+    [Fact]
+    public void A_state_without_a_root_is_refused_and_the_shown_root_stays()
+    {
+        using var env = new ShellTestEnv();
+        ShellTestEnv.StoreLaterLaunch();
+        var gm = env.Launch();
+        env.Host.RunFrames(12);
+        gm.m_UIRootInfo.RemoveAll(r => r is UI_CarPort);
+        gm.SetGameState(GAMESTATE.CarPort);
+        Assert.Equal(GAMESTATE.WorldMap, gm.GetGameState());
+        Assert.True(UI_WorldMap.Instance!.gameObject.activeSelf);
+        Assert.Contains(env.Host.Errors, e => e.Contains("no screen root for CarPort", StringComparison.Ordinal));
+    }
+
+    sealed class Tol : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => Math.Abs(a - b) < 1e-5f;
+        public int GetHashCode(float v) => 0;
+    }
+}
