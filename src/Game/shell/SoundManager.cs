@@ -93,7 +93,8 @@ public class SoundManager : Singleton<SoundManager>
 
     IEnumerator StopWhenFalse(AudioSource src, Func<bool> condition)
     {
-        yield return new WaitWhile(condition);
+        // Checked from the next frame on, once a frame.
+        do yield return null; while (condition());
         src.loop = false;
         src.Stop();
     }
