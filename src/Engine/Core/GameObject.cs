@@ -39,6 +39,15 @@ public sealed class GameObject : EngineObject
     /// <summary>Where the object sorts in its scene: creation order, for stable update and draw order.</summary>
     public long CreationId => m_Id;
 
+    /// <summary>
+    /// How many times a pool has handed this object out. Code that kept a reference compares it with the
+    /// count it saw, to tell the object has since been reused. A copy starts at 0.
+    /// </summary>
+    public int useCount { get; private set; }
+
+    /// <summary>Called by a pool each time it hands the object out.</summary>
+    public void CountUse() => useCount++;
+
     public void SetActive(bool value)
     {
         if (m_Destroyed || m_ActiveSelf == value) return;

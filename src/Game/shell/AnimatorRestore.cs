@@ -1,12 +1,14 @@
+using Engine;
+
 namespace Game;
 
 /// <summary>On each show, replays the animator's current state from its start and goes back to the pool when it ends.</summary>
 public class AnimatorRestore : BaseRestore
 {
-    public IReplayableAnimator? m_Animator;
-    public (int Hash, float Length) m_AnimStateInfo;
+    public Animator? m_Animator;
+    public AnimatorStateInfo m_AnimStateInfo;
 
-    protected override void Awake() => m_Animator = GetComponent<IReplayableAnimator>();
+    protected override void Awake() => m_Animator = GetComponent<Animator>();
 
     protected override void OnEnable()
     {
@@ -15,8 +17,10 @@ public class AnimatorRestore : BaseRestore
             Debug.LogError("AnimatorRestore on '" + gameObject.name + "' has no animator");
             return;
         }
-        m_AnimStateInfo = (m_Animator.CurrentStateHash, m_Animator.CurrentStateLength);
-        m_Animator.Replay(m_AnimStateInfo.Hash);
-        Invoke(nameof(Restore), m_AnimStateInfo.Length);
+        // A hidden animator forgets its state; when it is shown after us it has not picked its default yet.
+        if (m_Animator.currentState == null) m_Animator.Rebind();
+        m_AnimStateInfo = m_Animator.GetCurrentAnimatorStateInfo(0);
+        m_Animator.Play(m_AnimStateInfo.shortNameHash, 0, 0f);
+        Invoke(nameof(Restore), m_AnimStateInfo.length);
     }
 }

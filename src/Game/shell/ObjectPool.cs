@@ -5,7 +5,8 @@ namespace Game;
 
 /// <summary>
 /// Keeps copies of template objects and hands them out again. A copy is free exactly when it is hidden;
-/// pools grow on demand and never shrink, so after warm-up play creates and destroys nothing.
+/// pools grow on demand and never shrink, so after warm-up play creates and destroys nothing. Each hand-out
+/// raises the copy's use count before it is shown, so its own OnEnable already sees the new count.
 /// </summary>
 public class ObjectPool : MonoBehaviour
 {
@@ -45,6 +46,7 @@ public class ObjectPool : MonoBehaviour
             if (!copy.activeSelf)
             {
                 copy.transform.SetParent(parent, true);
+                copy.CountUse();
                 copy.SetActive(true);
                 return copy;
             }
@@ -52,6 +54,7 @@ public class ObjectPool : MonoBehaviour
         }
         var made = Instantiate(template, Vector3.Zero, Quaternion.Identity);
         made.transform.SetParent(parent, true);
+        made.CountUse();
         made.SetActive(true);
         tempPool.Add(made);
         return made;

@@ -38,6 +38,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Start_runs_once_and_waits_while_the_behaviour_is_disabled()
+    {
+        using var host = new HeadlessHost();
+        var p = new GameObject("a").AddComponent<Probe>();
+        p.enabled = false;
+        host.Step();
+        Assert.DoesNotContain("Start", p.Calls);
+        p.enabled = true;
+        host.Step();
+        p.gameObject.SetActive(false);
+        p.gameObject.SetActive(true);
+        host.RunFrames(2);
+        Assert.Single(p.Calls, c => c == "Start");
+        Assert.True(p.Calls.IndexOf("Start") < p.Calls.IndexOf("Update"));
+    }
+
+    [Fact]
     public void A_child_built_under_a_hidden_parent_is_created_on_the_parents_show()
     {
         using var host = new HeadlessHost();
@@ -134,5 +151,86 @@ public class LifecycleTests
         host.RunFrames(5);
         Assert.Empty(k.Log);
         Assert.True(k == null);
+    }
+
+    sealed class Phases : MonoBehaviour
+    {
+        public readonly List<string> Log = new();
+        public bool Record;
+        public int ResumedIn = -1;
+        protected override void FixedUpdate() { if (Record) Log.Add("FixedUpdate"); }
+        protected override void LateUpdate() { if (Record) Log.Add("LateUpdate"); }
+        protected override void Update()
+        {
+            if (!Record) return;
+            Log.Add("Update");
+            if (ResumedIn < 0) StartCoroutine(NextFrame());
+        }
+        protected override void OnApplicationPause(bool pause) => Log.Add("pause " + pause);
+        protected override void OnApplicationQuit() => Log.Add("quit");
+        void Called() => Log.Add("delayed call");
+        public IEnumerator Wait(object? wait, string tag) { yield return wait; Log.Add(tag); }
+        IEnumerator NextFrame() { ResumedIn = 0; yield return null; ResumedIn = Time.frameCount; }
+    }
+
+    [Fact]
+    public void One_frame_runs_its_phases_in_the_documented_order()
+    {
+        using var host = new HeadlessHost();
+        var p = new GameObject("p").AddComponent<Phases>();
+        EngineRuntime.AddSystem(FramePhase.Clock, () => p.Log.Add("clock " + Time.frameCount));
+        EngineRuntime.AddSystem(FramePhase.Input, () => p.Log.Add("input"));
+        EngineRuntime.AddSystem(FramePhase.Render, () => p.Log.Add("render"));
+        host.Step();
+        p.Log.Clear();
+        p.StartCoroutine(p.Wait(new WaitForEndOfFrame(), "end-of-frame sequence"));
+        p.StartCoroutine(p.Wait(null, "sequence"));
+        p.StartCoroutine(p.Wait(new WaitForFixedUpdate(), "fixed-step sequence"));
+        p.Invoke("Called", 0f);
+        p.transform.DOMoveX(1f, 1f).OnUpdate(() => p.Log.Add("tween"));
+        p.Record = true;
+
+        host.Step();
+        Assert.Equal(new[]
+        {
+            "clock 2", "FixedUpdate", "fixed-step sequence", "input", "Update", "sequence", "delayed call", "tween",
+            "LateUpdate", "render", "end-of-frame sequence",
+        }, p.Log);
+        // The sequence Update started in frame 2 was not resumed by frame 2's sequence walk.
+        Assert.Equal(0, p.ResumedIn);
+        host.Step();
+        Assert.Equal(3, p.ResumedIn);
+    }
+
+    [Theory]
+    [InlineData(1f, 1.0 / 60)]
+    [InlineData(0.5f, 0.5 / 60)]
+    [InlineData(0f, 0.0)]
+    public void Game_time_steps_a_sixtieth_times_the_scale_and_real_time_does_not_scale(float scale, double dt)
+    {
+        using var host = new HeadlessHost();
+        Time.timeScale = scale;
+        host.RunFrames(60);
+        Assert.Equal(dt, Time.deltaTimeAsDouble, 12);
+        Assert.Equal(dt * 60, Time.timeAsDouble, 9);
+        Assert.Equal(1.0, Time.realtimeSinceStartupAsDouble, 9);
+        Assert.Equal(60, Time.frameCount);
+    }
+
+    [Fact]
+    public void Pause_and_quit_reach_live_behaviours_only()
+    {
+        using var host = new HeadlessHost();
+        var live = new GameObject("live").AddComponent<Phases>();
+        var hidden = new GameObject("hidden").AddComponent<Phases>();
+        var off = new GameObject("off").AddComponent<Phases>();
+        hidden.gameObject.SetActive(false);
+        off.enabled = false;
+        EngineRuntime.ApplicationPause(true);
+        EngineRuntime.ApplicationPause(false);
+        EngineRuntime.ApplicationQuit();
+        Assert.Equal(new[] { "pause True", "pause False", "quit" }, live.Log);
+        Assert.Empty(hidden.Log);
+        Assert.Empty(off.Log);
     }
 }

@@ -37,6 +37,27 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void Every_hand_out_raises_the_use_count_so_an_old_reference_can_tell_it_was_reused()
+    {
+        using var host = new HeadlessHost();
+        var pool = MakePool();
+        var t = Template("piece");
+        Assert.True(pool.CreatePool(t, 1));
+        var a = pool.objectPools[t][0];
+        Assert.Equal(0, a.useCount);
+
+        Assert.Same(a, pool.GetObject(t, null));
+        var seen = a.useCount;
+        Assert.Equal(1, seen);
+        pool.Restore(a);
+        Assert.Equal(seen, a.useCount); // giving back is not a use
+
+        Assert.Same(a, pool.GetObject(t, null));
+        Assert.NotEqual(seen, a.useCount);
+        Assert.Equal(1, pool.GetObject(t, null).useCount); // a new copy, handed out once
+    }
+
+    [Fact]
     public void Restore_then_get_gives_the_same_copy_at_scale_one_and_its_last_world_position()
     {
         using var host = new HeadlessHost();

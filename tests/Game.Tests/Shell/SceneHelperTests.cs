@@ -94,28 +94,34 @@ public class SceneHelperTests
         Assert.False(fx.activeSelf);
     }
 
-    sealed class FakeAnimator : MonoBehaviour, IReplayableAnimator
-    {
-        public int Replayed = -1;
-        public int CurrentStateHash => 42;
-        public float CurrentStateLength => 0.5f;
-        public void Replay(int stateHash) => Replayed = stateHash;
-    }
-
-    [Fact]
-    public void Animator_restore_replays_the_state_and_returns_after_its_length()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Animator_restore_replays_the_state_from_its_start_and_returns_after_its_length(bool animatorFirst)
     {
         using var host = new HeadlessHost();
         var pool = new GameObject("ObjectPool").AddComponent<ObjectPool>();
+        var controller = new AnimatorController("fx");
+        controller.AddState("burst", new AnimationClip("burst") { length = 0.5f });
         var template = new GameObject("anim", null, active: false);
-        template.AddComponent<FakeAnimator>();
+        if (animatorFirst) template.AddComponent<Animator>().runtimeAnimatorController = controller;
         template.AddComponent<AnimatorRestore>();
-        var fx = pool.GetObject(template, null);
-        Assert.Equal(42, fx.GetComponent<FakeAnimator>()!.Replayed);
-        host.RunFrames(29);
-        Assert.True(fx.activeSelf);
-        host.Step();
-        Assert.False(fx.activeSelf);
+        if (!animatorFirst) template.AddComponent<Animator>().runtimeAnimatorController = controller;
+
+        // Twice: a copy shown again from the pool replays and returns the same way.
+        for (int round = 0; round < 2; round++)
+        {
+            var fx = pool.GetObject(template, null);
+            var restore = fx.GetComponent<AnimatorRestore>()!;
+            Assert.Same(fx.GetComponent<Animator>(), restore.m_Animator);
+            Assert.Equal("burst", restore.m_AnimStateInfo.name);
+            Assert.Equal(0f, restore.m_Animator!.GetCurrentAnimatorStateInfo().normalizedTime);
+            host.RunFrames(29);
+            Assert.True(fx.activeSelf);
+            host.Step();
+            Assert.False(fx.activeSelf);
+        }
+        Assert.Single(pool.objectPools[template]);
     }
 
     [Fact]
