@@ -58,7 +58,7 @@ public class StartupSceneTests
         SceneManager.ClearRegistrations();
         var built = false;
         SceneManager.Register("Threematch", () => built = true);
-        GameScenes.RegisterAll();
+        StartupScenes.Register();
         SceneManager.LoadSceneNow("Threematch");
         Assert.True(built);
     }
