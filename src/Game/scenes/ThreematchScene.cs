@@ -89,7 +89,7 @@ public static class ThreematchScene
         main.Top_Anchor = top;
         main.titleTxt = Sprite(top.transform, "titleTxt", "title_logo", 600, 300, 2, Vector3.Zero);
 
-        var bottom = Group(go.transform, "Bottom_Anchor", UIAnchor.Side.Bottom, new Vector3(0, -420, 0));
+        var bottom = Group(go.transform, "Bottom_Anchor", UIAnchor.Side.Bottom, new Vector3(0, -540, 0));
         main.Bottom_Anchor = bottom;
         main.Progress_barbg = Sprite(bottom.transform, "Progress_barbg", "loading_bar_bg", 520, 44, 3, Vector3.Zero);
         main.Progress_barbg.type = UISprite.Type.Sliced;
@@ -101,7 +101,7 @@ public static class ThreematchScene
         main.Progress_barbg.gameObject.SetActive(false);
 
         var txtGo = new GameObject("Porcess_txt", bottom.transform, active: false) { layer = Layers.ScreenUI };
-        txtGo.transform.localPosition = new Vector3(0, 60, 0);
+        txtGo.transform.localPosition = new Vector3(0, 50, 0);
         var txt = txtGo.AddComponent<UILabel>();
         txt.text = "100%";
         txt.fontSize = 36;
