@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+
+namespace Bench;
+
+/// <summary>
+/// Whole-process start-up of the desktop host in the game scene on a virtual screen: to the title's first drawn
+/// frame, and, on a later launch, through the twelve loading frames to the world map.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 8)]
+public class LaunchBenchmarks
+{
+    const string Display = ":87";
+    Process? m_Xvfb;
+    string m_Dll = "", m_Data = "";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SnackStreet.slnx"))) dir = dir.Parent;
+        m_Dll = Path.Combine(dir!.FullName, "src", "Desktop", "bin", "Release", "net10.0", "Desktop.dll");
+        if (!File.Exists(m_Dll)) throw new InvalidOperationException("build the desktop host in Release first");
+        m_Xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{Display} -screen 0 1080x1920x24") { RedirectStandardError = true });
+        Thread.Sleep(500);
+        m_Data = Path.Combine(Path.GetTempPath(), "snackstreet-launch-" + Guid.NewGuid().ToString("N"));
+        // One first launch, so the timed ones are later launches that end on the world map.
+        Run(20);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (m_Xvfb is { HasExited: false }) m_Xvfb.Kill();
+        m_Xvfb?.Dispose();
+        try { Directory.Delete(m_Data, true); } catch (IOException) { }
+    }
+
+    void Run(int frames)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { m_Dll, "--scene", "Threematch", "--frames", frames.ToString(), "--size", "540x960", "--unthrottled" })
+            psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = Display;
+        psi.Environment["XDG_DATA_HOME"] = m_Data;
+        using var p = Process.Start(psi)!;
+        p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"desktop host exited with {p.ExitCode}");
+    }
+
+    [Benchmark(Description = "launch to title (first frame drawn)")]
+    public void LaunchToTitle() => Run(1);
+
+    [Benchmark(Description = "launch to world map (13 frames)")]
+    public void LaunchToWorldMap() => Run(13);
+}
