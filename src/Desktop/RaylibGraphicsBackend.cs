@@ -19,10 +19,18 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     {
         public Texture2D Tex;
         public bool Repeat;
+        public bool Released;
     }
 
+    // Replaced font faces live this many frames more: labels re-lay out the frame the registry moves.
+    const int RetireFrames = 3;
+    const int GlyphPadding = 2;
+
     readonly List<Texture2D> m_Owned = new();
-    readonly List<Raylib_cs.Font> m_Fonts = new();
+    readonly Dictionary<string, byte[]> m_FontFiles = new(StringComparer.Ordinal);
+    readonly Dictionary<(string, int), List<Texture>> m_LiveFaces = new();
+    readonly List<(long Frame, List<Texture> Pages)> m_Retired = new();
+    long m_Frame;
     readonly Dictionary<string, TrueTypeInfo?> m_FontInfo = new(StringComparer.Ordinal);
     uint m_WhiteId;
     Letterbox m_Area;
@@ -44,6 +52,112 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     public Texture CreateTexture(string name, int width, int height, byte[] rgba)
     {
+        var t = CreatePage(name, width, height, rgba);
+        m_Owned.Add(((NativeTexture)t.Native!).Tex);
+        return t;
+    }
+
+    public FontFace? LoadFont(string path, int pixelSize, IReadOnlyCollection<int> codepoints)
+    {
+        if (!m_FontInfo.TryGetValue(path, out var info)) m_FontInfo[path] = info = TrueTypeInfo.TryLoad(path);
+        if (info == null) return null;
+        if (!m_FontFiles.TryGetValue(path, out var file))
+        {
+            try { file = File.ReadAllBytes(path); }
+            catch (IOException) { return null; }
+            m_FontFiles[path] = file;
+        }
+        // The engine hands only code points the file draws; anything else would upset the rasteriser.
+        var cps = codepoints.Where(info.HasVisibleGlyph).Distinct().ToArray();
+        var name = Path.GetFileNameWithoutExtension(path);
+        var lineHeight = pixelSize * info.LineHeightRatio;
+        var ascent = pixelSize * info.AscentRatio;
+        FontFace face;
+        if (cps.Length == 0)
+            face = new FontFace(name, pixelSize, CreatePage(name + "-empty", 1, 1, new byte[4]), lineHeight, ascent, new Dictionary<int, Glyph>());
+        else
+        {
+            var built = BuildFace(file, name, pixelSize, cps, lineHeight, ascent);
+            if (built == null) return null;
+            face = built;
+        }
+        // A face rebuilt for new characters replaces the old one; its pages go once no label can still hold them.
+        var key = (path, pixelSize);
+        if (m_LiveFaces.TryGetValue(key, out var old)) m_Retired.Add((m_Frame + RetireFrames, old));
+        m_LiveFaces[key] = PagesOf(face);
+        return face;
+    }
+
+    // Raylib's own atlas builder sizes its image from the summed glyph widths and can make it shorter than one
+    // glyph (a face with only the space at 46 px got a 64 x 32 atlas for a 46-row bitmap); it then writes past
+    // the end of the image and the heap dies later. So raylib only rasterises; we pack and copy ourselves.
+    FontFace? BuildFace(byte[] file, string name, int pixelSize, int[] cps, float lineHeight, float ascent)
+    {
+        GlyphInfo* infos;
+        // Raylib warns about every glyph taller than the pixel size (accented capitals); our packer uses real heights.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        fixed (byte* data = file)
+        fixed (int* p = cps)
+            infos = Raylib.LoadFontData(data, file.Length, pixelSize, p, cps.Length, FontType.Default);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (infos == null) return null;
+        try
+        {
+            var boxes = new (int, int)[cps.Length];
+            for (int i = 0; i < cps.Length; i++)
+            {
+                var img = infos[i].Image;
+                var usable = img.Data != null && img.Format == PixelFormat.UncompressedGrayscale && infos[i].Value != ' ';
+                boxes[i] = usable ? (img.Width, img.Height) : (0, 0);
+            }
+            var plan = AtlasPacker.Pack(boxes, GlyphPadding, AtlasPacker.DefaultMaxSide);
+            var pixels = plan.Pages.Select(pg => new byte[pg.Width * pg.Height * 4]).ToArray();
+            foreach (var page in pixels)
+                for (int i = 0; i < page.Length; i += 4) { page[i] = 255; page[i + 1] = 255; page[i + 2] = 255; }
+            for (int i = 0; i < cps.Length; i++)
+            {
+                var (w, h) = AtlasPacker.Clamp(boxes[i], AtlasPacker.DefaultMaxSide - 2 * GlyphPadding);
+                if (w == 0 || h == 0) continue;
+                var at = plan.Placements[i];
+                var pageWidth = plan.Pages[at.Page].Width;
+                var dst = pixels[at.Page];
+                var img = infos[i].Image;
+                var src = (byte*)img.Data;
+                for (int y = 0; y < h; y++)
+                {
+                    var row = ((at.Y + y) * pageWidth + at.X) * 4 + 3;
+                    var from = src + y * img.Width;
+                    for (int x = 0; x < w; x++) dst[row + x * 4] = from[x];
+                }
+            }
+            var pages = new Texture[pixels.Length];
+            for (int pg = 0; pg < pixels.Length; pg++)
+            {
+                var suffix = pixels.Length > 1 ? $"#{pg}" : "";
+                pages[pg] = CreatePage($"{name}@{pixelSize}{suffix}", plan.Pages[pg].Width, plan.Pages[pg].Height, pixels[pg]);
+            }
+            var glyphs = new Dictionary<int, Glyph>(cps.Length);
+            for (int i = 0; i < cps.Length; i++)
+            {
+                var g = infos[i];
+                var (w, h) = AtlasPacker.Clamp(boxes[i], AtlasPacker.DefaultMaxSide - 2 * GlyphPadding);
+                var at = plan.Placements[i];
+                var advance = g.AdvanceX > 0 ? g.AdvanceX : w;
+                glyphs[cps[i]] = new Glyph(new Engine.Rect(at.X, at.Y, w, h), g.OffsetX, g.OffsetY, advance)
+                {
+                    Page = at.Page == 0 ? null : pages[at.Page],
+                };
+            }
+            return new FontFace(name, pixelSize, pages[0], lineHeight, ascent, glyphs);
+        }
+        finally
+        {
+            Raylib.UnloadFontData(infos, cps.Length);
+        }
+    }
+
+    Texture CreatePage(string name, int width, int height, byte[] rgba)
+    {
         Texture2D tex;
         fixed (byte* p = rgba)
         {
@@ -52,35 +166,32 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        m_Owned.Add(tex);
         return new Texture(name, width, height, new NativeTexture { Tex = tex });
     }
 
-    public FontFace? LoadFont(string path, int pixelSize, IReadOnlyCollection<int> codepoints)
+    static List<Texture> PagesOf(FontFace face)
     {
-        if (!m_FontInfo.TryGetValue(path, out var info)) m_FontInfo[path] = info = TrueTypeInfo.TryLoad(path);
-        if (info == null) return null;
-        // The engine hands only code points the file draws; anything else would upset the rasteriser.
-        var cps = codepoints.Where(info.HasVisibleGlyph).ToArray();
-        var name = Path.GetFileNameWithoutExtension(path);
-        var lineHeight = pixelSize * info.LineHeightRatio;
-        var ascent = pixelSize * info.AscentRatio;
-        if (cps.Length == 0)
-            return new FontFace(name, pixelSize, CreateTexture(name + "-empty", 1, 1, new byte[4]), lineHeight, ascent, new Dictionary<int, Glyph>());
-        var font = Raylib.LoadFontEx(path, pixelSize, cps, cps.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) return null;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        m_Fonts.Add(font);
-        var glyphs = new Dictionary<int, Glyph>(font.GlyphCount);
-        for (int i = 0; i < font.GlyphCount; i++)
+        var list = new List<Texture> { face.Atlas };
+        foreach (var g in face.Glyphs.Values)
+            if (g.Page != null && !list.Contains(g.Page)) list.Add(g.Page);
+        return list;
+    }
+
+    void ReleaseRetired()
+    {
+        for (int i = m_Retired.Count - 1; i >= 0; i--)
         {
-            var g = font.Glyphs[i];
-            Rectangle r = font.Recs[i];
-            var advance = g.AdvanceX > 0 ? g.AdvanceX : r.Width;
-            glyphs[g.Value] = new Glyph(new Engine.Rect(r.X, r.Y, r.Width, r.Height), g.OffsetX, g.OffsetY, advance);
+            if (m_Retired[i].Frame > m_Frame) continue;
+            foreach (var t in m_Retired[i].Pages) Release(t);
+            m_Retired.RemoveAt(i);
         }
-        var atlas = new Texture($"{name}@{pixelSize}", font.Texture.Width, font.Texture.Height, new NativeTexture { Tex = font.Texture });
-        return new FontFace(name, pixelSize, atlas, lineHeight, ascent, glyphs);
+    }
+
+    static void Release(Texture t)
+    {
+        if (t.Native is not NativeTexture nt || nt.Released) return;
+        Raylib.UnloadTexture(nt.Tex);
+        nt.Released = true;
     }
 
     public void BeginFrame(int width, int height, Color clear)
@@ -123,6 +234,7 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
                 SetScissor(s.X, s.Y, s.W, s.H);
             }
             var id = Bind(cmd.Texture);
+            if (id == 0) continue; // a retired font page
             var v = cmd.Vertices;
             var idx = cmd.Indices;
             if (IsQuadList(cmd)) EmitQuads(v, cmd.VertexCount, id, ax, bx, cx, ay, by, cy);
@@ -133,6 +245,8 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     public void EndFrame()
     {
         Rlgl.DrawRenderBatchActive();
+        m_Frame++;
+        ReleaseRetired();
         Raylib.EndScissorMode();
         m_Scissor = default;
     }
@@ -203,6 +317,7 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     uint Bind(Texture? t)
     {
         if (t?.Native is not NativeTexture nt) return m_WhiteId;
+        if (nt.Released) return 0;
         if (nt.Repeat != t.Repeat)
         {
             // Wrap is texture state: flush what was batched with the old mode first.
@@ -241,9 +356,11 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var f in m_Fonts) Raylib.UnloadFont(f);
+        foreach (var pages in m_LiveFaces.Values) foreach (var t in pages) Release(t);
+        foreach (var (_, pages) in m_Retired) foreach (var t in pages) Release(t);
         foreach (var t in m_Owned) Raylib.UnloadTexture(t);
-        m_Fonts.Clear();
+        m_LiveFaces.Clear();
+        m_Retired.Clear();
         m_Owned.Clear();
     }
 }

@@ -11,6 +11,7 @@ namespace Desktop;
 public static class GalleryScene
 {
     public const string Name = "Gallery";
+    public const string TextTablePath = "Table/Text";
 
     public static void Build()
     {
@@ -23,6 +24,8 @@ public static class GalleryScene
         var latin = Font.Load("Font/JandaManateeSolid");
         var korean = Font.Load("Font/BMJUA_TTF");
         var cjk = Font.Load("Font/DroidSansFallbackFull");
+        // Every language of the text table is rasterised, as the game does at start-up.
+        Font.RegisterCharacters(Resources.LoadText(TextTablePath)?.text);
 
         // Header
         var ribbon = Sprite(t, "ribbon_blue", 0, new Vector3(0, 560, 0), 560, 110, UISprite.Type.Sliced);
@@ -35,7 +38,7 @@ public static class GalleryScene
             .applyGradient = true;
         Label(inner.transform, "달콤한 간식 거리", korean, 42, 2, new Vector3(0, 26, 0), new Color(0.35f, 0.2f, 0.55f), UILabel.Effect.None, Color.black);
         Label(inner.transform, "おいしいお菓子の通り", cjk, 36, 2, new Vector3(0, -30, 0), new Color(0.1f, 0.45f, 0.3f), UILabel.Effect.None, Color.black);
-        Label(inner.transform, "甜蜜的小吃街 · 歡迎光臨", cjk, 36, 2, new Vector3(0, -84, 0), new Color(0.6f, 0.15f, 0.2f), UILabel.Effect.None, Color.black);
+        Label(inner.transform, "甜蜜的小吃街・歡迎光臨", cjk, 36, 2, new Vector3(0, -84, 0), new Color(0.6f, 0.15f, 0.2f), UILabel.Effect.None, Color.black);
 
         // Bars: horizontal fill driven by a tween, a radial clock and stars
         Sprite(t, "loading_bar_bg", 0, new Vector3(-70, 130, 0), 440, 48, UISprite.Type.Sliced);

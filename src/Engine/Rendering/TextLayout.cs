@@ -96,10 +96,11 @@ public static class TextLayout
                     var w = g.AtlasRect.width * upp;
                     var h = g.AtlasRect.height * upp;
                     var pos = new Rect(x + g.OffsetX * upp, top - h, w, h);
-                    var tw = (float)f.Atlas.width;
-                    var th = (float)f.Atlas.height;
+                    var tex = g.Page ?? f.Atlas;
+                    var tw = (float)tex.width;
+                    var th = (float)tex.height;
                     var uv = new Rect(g.AtlasRect.x / tw, g.AtlasRect.y / th, g.AtlasRect.width / tw, g.AtlasRect.height / th);
-                    quads.Add(new GlyphQuad(f.Atlas, pos, uv, color, it.CharIndex, li));
+                    quads.Add(new GlyphQuad(tex, pos, uv, color, it.CharIndex, li));
                 }
                 x += it.Advance;
             }

@@ -32,6 +32,7 @@ public class DesktopSmokeTests
     [Theory]
     [InlineData(DrawLoadScene.Name)]
     [InlineData(TitleFixtureScene.Name)]
+    [InlineData(GalleryScene.Name)]   // every script of the text table through the font fallbacks
     public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene)
     {
         var xvfb = FindOnPath("xvfb-run");
