@@ -22,7 +22,8 @@ public static class BoardArt
     public static void Add(List<SpriteDef> l)
     {
         Add(l, "board_tile_0", c => Tile(c, new SKColor(0xFF, 0xF4, 0xE8)));
-        Add(l, "board_tile_1", c => Tile(c, new SKColor(0xFC, 0xE4, 0xD6)));
+        // Dark enough that the checker still shows under a full board at 540 x 960.
+        Add(l, "board_tile_1", c => Tile(c, new SKColor(0xF6, 0xD8, 0xC6)));
         Add(l, "board_outline", Outline, 64, 32);
         for (var n = 1; n <= WaferLevels; n++) { var k = n; Add(l, $"panel_wafer_0{n}", c => Wafer(c, k)); }
         Add(l, "panel_jam", Jam);
@@ -241,13 +242,14 @@ public static class BoardArt
     {
         var col = Palette.Piece[color];
         using var ring = new SKPath { FillType = SKPathFillType.EvenOdd };
-        ring.AddCircle(C, C, 60); ring.AddCircle(C, C, 47);
+        // Wide enough to show round a plain piece sitting on it.
+        ring.AddCircle(C, C, 62); ring.AddCircle(C, C, 45);
         Toon.Body(c, ring, col, 2.8f, true, 0.9f);
         c.Save(); c.ClipPath(ring, SKClipOperation.Intersect, true);
         using (var sug = Toon.FillPaint(Palette.A(SKColors.White, 0.6f)))
         {
             var rng = new Rng((ulong)color + 90);
-            for (var i = 0; i < 30; i++) { var a = rng.F() * MathF.Tau; var d = 48 + rng.F() * 11; c.DrawCircle(C + MathF.Cos(a) * d, C + MathF.Sin(a) * d, 1.3f, sug); }
+            for (var i = 0; i < 30; i++) { var a = rng.F() * MathF.Tau; var d = 46 + rng.F() * 15; c.DrawCircle(C + MathF.Cos(a) * d, C + MathF.Sin(a) * d, 1.3f, sug); }
         }
         c.Restore();
         PieceArt.Emblem(c, color, C, 10, 9);
