@@ -20,6 +20,7 @@ public static class Input
     static bool s_PendingPress, s_PendingRelease;
     static bool s_RightDown, s_RightPressEdge, s_RightReleaseEdge, s_PendingRightPress, s_PendingRightRelease;
     static float s_PendingScroll, s_Scroll;
+    static readonly HashSet<string> s_UnknownAxes = new();
 
     /// <summary>The pointer in game-area pixels, origin bottom-left.</summary>
     public static Vector3 mousePosition => new(s_Pointer.X, s_Pointer.Y, 0f);
@@ -47,6 +48,21 @@ public static class Input
     public static bool GetMouseButton(int button) => button switch { 0 => s_PointerDown, 1 => s_RightDown, _ => false };
     public static bool GetMouseButtonDown(int button) => button switch { 0 => s_PressEdge, 1 => s_RightPressEdge, _ => false };
     public static bool GetMouseButtonUp(int button) => button switch { 0 => s_ReleaseEdge, 1 => s_RightReleaseEdge, _ => false };
+
+    /// <summary>
+    /// A named axis. "Mouse ScrollWheel" is the raw wheel movement of this frame in notches (positive away
+    /// from the player). An unknown name logs one error and reads 0.
+    /// </summary>
+    public static float GetAxis(string axisName) => GetAxisRaw(axisName);
+
+    public static float GetAxisRaw(string axisName)
+    {
+        if (axisName == MouseScrollWheel) return s_Scroll;
+        if (s_UnknownAxes.Add(axisName)) Log.Error($"input axis '{axisName}' is not set up");
+        return 0f;
+    }
+
+    public const string MouseScrollWheel = "Mouse ScrollWheel";
 
     public static bool GetKey(KeyCode key) => s_Held.Contains(key);
     public static bool GetKeyDown(KeyCode key) => s_Down.Contains(key);
@@ -122,5 +138,6 @@ public static class Input
         s_PointerDown = s_PressEdge = s_ReleaseEdge = s_PendingPress = s_PendingRelease = false;
         s_RightDown = s_RightPressEdge = s_RightReleaseEdge = s_PendingRightPress = s_PendingRightRelease = false;
         s_PendingScroll = s_Scroll = 0f;
+        s_UnknownAxes.Clear();
     }
 }

@@ -20,9 +20,19 @@ public class FontManager : MonoBehaviour
     /// <summary>Fonts loaded so far by name, shared by every label; a font that failed to load is held as null.</summary>
     public static readonly Dictionary<string, LabelFont?> Fonts = new();
 
+    /// <summary>Engine fonts made from the label fonts, by font name.</summary>
+    static readonly Dictionary<string, Font?> s_EngineFonts = new();
+
     protected override void OnEnable() => FontSetting();
 
-    public void FontSetting() => FontSetting(GetComponent<ILocalizedLabel>());
+    public void FontSetting() => FontSetting(LabelOn(gameObject));
+
+    /// <summary>The label on an object: one of the game's own, else the engine label through the adapter.</summary>
+    internal static ILocalizedLabel? LabelOn(GameObject go) =>
+        go.GetComponent<ILocalizedLabel>() ?? (go.GetComponent<UILabel>() is { } label ? new UILabelAdapter(label) : null);
+
+    /// <summary>Swaps an engine label's font for the current language.</summary>
+    public static void FontSetting(UILabel? label) => FontSetting(label == null ? null : new UILabelAdapter(label));
 
     /// <summary>
     /// Swaps the label's font for the current language. Languages without a font of their own, and a font
@@ -94,6 +104,54 @@ public class FontManager : MonoBehaviour
         return new LabelFont(fontName, files);
     }
 
+    /// <summary>
+    /// The engine font of a label font: the face loaded by its resource path (so every label shares one
+    /// rasterised face), then each fallback file in order that the face does not already fall back to.
+    /// Null when the face cannot be loaded.
+    /// </summary>
+    public static Font? ToEngineFont(LabelFont font)
+    {
+        if (s_EngineFonts.TryGetValue(font.Name, out var cached)) return cached;
+        var chain = FontChainFor(font.Name);
+        Font? face = null;
+        foreach (var file in font.Files)
+        {
+            var f = LoadEngineFont(file, chain);
+            if (f == null) continue;
+            if (face == null) { face = f; continue; }
+            if (!ReferenceEquals(f, face) && !face.fallbacks.Exists(x => x.FilePath == f.FilePath)) face.fallbacks.Add(f);
+        }
+        s_EngineFonts[font.Name] = face;
+        return face;
+    }
+
+    static Font? LoadEngineFont(string file, IReadOnlyList<string> chain)
+    {
+        foreach (var path in chain)
+            if (Resources.FindFile(path, s_fontExtensions) is { } found && SameFile(found, file))
+                return Font.Load(path);
+        return File.Exists(file) ? new Font(Path.GetFileNameWithoutExtension(file), file) : null;
+    }
+
+    static bool SameFile(string a, string b) => string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+
+    /// <summary>
+    /// The name an engine font is known by here: the label font it was made from, else the font whose face
+    /// is that file (a label the scene gave "Font/BMJUA_TTF" shows "BM JUA_TTF"), else the file's own name.
+    /// </summary>
+    public static string? NameOf(Font? font)
+    {
+        if (font == null) return null;
+        foreach (var (name, f) in s_EngineFonts)
+            if (ReferenceEquals(f, font)) return name;
+        foreach (var name in new[] { BMFontName, JandaFontName, ComfortaaFontName })
+        {
+            var face = FontChainFor(name)[0];
+            if (string.Equals(Path.GetFileName(face), font.name, StringComparison.Ordinal)) return name;
+        }
+        return font.name;
+    }
+
     /// <summary>TrueType, OpenType or a collection, by the file's first four bytes.</summary>
     internal static bool IsFontFile(string file)
     {
@@ -110,5 +168,9 @@ public class FontManager : MonoBehaviour
     }
 
     /// <summary>Forgets loaded fonts (tests, or after the font folder changed).</summary>
-    internal static void ClearCache() => Fonts.Clear();
+    internal static void ClearCache()
+    {
+        Fonts.Clear();
+        s_EngineFonts.Clear();
+    }
 }

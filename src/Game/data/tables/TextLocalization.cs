@@ -5,16 +5,19 @@ namespace Game;
 /// <summary>Writes the text of <see cref="TextIndex"/> into its label each time it is shown.</summary>
 public class TextLocalization : MonoBehaviour
 {
-    /// <summary>The label written; when not set, the label on the same object.</summary>
+    /// <summary>The label written; when not set, the label on the same object (the game's own or an engine label).</summary>
     public ILocalizedLabel? Text;
     public int TextIndex;
 
     protected override void OnEnable() => Refresh();
 
+    /// <summary>Writes into an engine label elsewhere than on this object.</summary>
+    public void SetLabel(UILabel label) => Text = new UILabelAdapter(label);
+
     /// <summary>Writes the text again, e.g. after the language changed while the label stayed shown.</summary>
     public void Refresh()
     {
-        Text ??= GetComponent<ILocalizedLabel>();
+        Text ??= FontManager.LabelOn(gameObject);
         if (Text == null) return;
         Text.text = TableDataManager.Instance.GetLocalizeText(TextIndex);
     }
