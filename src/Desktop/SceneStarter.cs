@@ -25,6 +25,7 @@ public static class SceneStarter
         SceneManager.Register(TitleFixtureScene.Name, TitleFixtureScene.Build);
         SceneManager.Register(DrawLoadScene.Name, () => DrawLoadScene.Build());
         SceneManager.Register(GalleryScene.Name, GalleryScene.Build);
+        SceneManager.Register(EditorWidgetsScene.Name, EditorWidgetsScene.Build);
         SceneManager.Register(PieceBoardScene.Name, PieceBoardScene.Build);
     }
 
