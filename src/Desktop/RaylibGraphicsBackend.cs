@@ -35,6 +35,9 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     uint m_WhiteId;
     Letterbox m_Area;
     (int X, int Y, int W, int H) m_Scissor;
+    (int X, int Y, int W, int H) m_CamScissor;
+    Engine.Rect? m_Clip;
+    float m_Ax, m_Bx, m_Cx, m_Ay, m_By, m_Cy;
 
     /// <summary>Where the game area sits in the window; the host sets it every frame.</summary>
     public Letterbox Area { get => m_Area; set => m_Area = value; }
@@ -211,35 +214,144 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         var vy = m_Area.Y + viewport.y;
         var hw = viewport.width * 0.5f;
         var hh = viewport.height * 0.5f;
-        float ax = m.M11 * hw, bx = m.M21 * hw, cx = (m.M41 + 1f) * hw + vx;
-        float ay = -m.M12 * hh, by = -m.M22 * hh, cy = (1f - m.M42) * hh + vy;
-        var camScissor = Round(vx, vy, viewport.width, viewport.height);
+        m_Ax = m.M11 * hw; m_Bx = m.M21 * hw; m_Cx = (m.M41 + 1f) * hw + vx;
+        m_Ay = -m.M12 * hh; m_By = -m.M22 * hh; m_Cy = (1f - m.M42) * hh + vy;
+        m_CamScissor = Round(vx, vy, viewport.width, viewport.height);
+        m_Clip = null;
+        SetScissor(m_CamScissor.X, m_CamScissor.Y, m_CamScissor.W, m_CamScissor.H);
 
-        Engine.Rect? clip = null;
-        SetScissor(camScissor.X, camScissor.Y, camScissor.W, camScissor.H);
+        var masked = MaskRules.HasMasks(commands) && StencilReady();
+        if (masked) BeginMasks(commands);
         for (int ci = 0; ci < commands.Count; ci++)
         {
             var cmd = commands[ci];
             if (cmd.IndexCount <= 0 || cmd.VertexCount <= 0) continue;
-            if (cmd.Clip != clip)
+            if (cmd.Mask != MaskKind.None)
             {
-                clip = cmd.Clip;
-                var s = camScissor;
-                if (clip is { } c)
-                {
-                    float x0 = ax * c.xMin + bx * c.yMax + cx, y0 = ay * c.xMin + by * c.yMax + cy;
-                    float x1 = ax * c.xMax + bx * c.yMin + cx, y1 = ay * c.xMax + by * c.yMin + cy;
-                    s = Intersect(camScissor, Round(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0)));
-                }
-                SetScissor(s.X, s.Y, s.W, s.H);
+                if (masked) PassMask(commands, ci);
+                continue;
             }
+            if (masked) SetStencilTest(cmd.MaskMode);
+            ApplyClip(cmd.Clip);
             var id = Bind(cmd.Texture);
             if (id == 0) continue; // a retired font page
-            var v = cmd.Vertices;
-            var idx = cmd.Indices;
-            if (IsQuadList(cmd)) EmitQuads(v, cmd.VertexCount, id, ax, bx, cx, ay, by, cy);
-            else EmitTriangles(v, idx, cmd.IndexCount, id, ax, bx, cx, ay, by, cy);
+            Emit(cmd, id);
         }
+        if (masked) EndMasks();
+    }
+
+    void Emit(DrawCommand cmd, uint id)
+    {
+        if (IsQuadList(cmd)) EmitQuads(cmd.Vertices, cmd.VertexCount, id, m_Ax, m_Bx, m_Cx, m_Ay, m_By, m_Cy);
+        else EmitTriangles(cmd.Vertices, cmd.Indices, cmd.IndexCount, id, m_Ax, m_Bx, m_Cx, m_Ay, m_By, m_Cy);
+    }
+
+    void ApplyClip(Engine.Rect? clip)
+    {
+        if (clip == m_Clip) return;
+        m_Clip = clip;
+        var s = m_CamScissor;
+        if (clip is { } c)
+        {
+            float x0 = m_Ax * c.xMin + m_Bx * c.yMax + m_Cx, y0 = m_Ay * c.xMin + m_By * c.yMax + m_Cy;
+            float x1 = m_Ax * c.xMax + m_Bx * c.yMin + m_Cx, y1 = m_Ay * c.xMax + m_By * c.yMin + m_Cy;
+            s = Intersect(m_CamScissor, Round(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0)));
+        }
+        SetScissor(s.X, s.Y, s.W, s.H);
+    }
+
+    // --- Masks ------------------------------------------------------------------------------------
+    // Stencil bits: 1 = a hide mask lies in front of what is drawn now, 2 = a reveal mask does, 4 = a mask was
+    // drawn earlier (what mask modes 1 and -1 test). Bits 1 and 2 are rebuilt as the walk passes masks, so a
+    // mask only acts on what lies under it. Same rules as MaskRules, which the headless tests check.
+    const uint HideBit = 1, RevealBit = 2, MarkBit = 4;
+    int m_StencilBits = -1;
+    bool m_FrontHide, m_FrontReveal;
+    (int Ref, uint Mask) m_Test;
+
+    bool StencilReady()
+    {
+        if (m_StencilBits < 0)
+        {
+            m_StencilBits = GL.WindowStencilBits();
+            if (m_StencilBits < 3) Log.Warning($"the window has {m_StencilBits} stencil bits: masks are not drawn");
+        }
+        return m_StencilBits >= 3;
+    }
+
+    void BeginMasks(IReadOnlyList<DrawCommand> commands)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GL.Enable(GL.STENCIL_TEST);
+        GL.StencilMask(0xFF);
+        GL.ClearStencil(0);
+        GL.Clear(GL.STENCIL_BUFFER_BIT); // the camera's scissor limits it to the camera
+        WriteFrontMasks(commands, 0);
+    }
+
+    void EndMasks()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GL.ColorMask(1, 1, 1, 1);
+        GL.StencilMask(0xFF);
+        GL.Disable(GL.STENCIL_TEST);
+    }
+
+    void PassMask(IReadOnlyList<DrawCommand> commands, int index)
+    {
+        var mask = commands[index];
+        DrawIntoStencil(mask, MarkBit);
+        if (mask.Mask is MaskKind.Hide or MaskKind.Reveal)
+        {
+            // It no longer lies in front: rebuild the front bits from the masks still ahead.
+            ApplyClip(null);
+            Rlgl.DrawRenderBatchActive();
+            GL.StencilMask(HideBit | RevealBit);
+            GL.Clear(GL.STENCIL_BUFFER_BIT);
+            WriteFrontMasks(commands, index + 1);
+        }
+    }
+
+    void WriteFrontMasks(IReadOnlyList<DrawCommand> commands, int from)
+    {
+        m_FrontHide = m_FrontReveal = false;
+        for (int i = from; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.Mask == MaskKind.Hide) { DrawIntoStencil(c, HideBit); m_FrontHide = true; }
+            else if (c.Mask == MaskKind.Reveal) { DrawIntoStencil(c, RevealBit); m_FrontReveal = true; }
+        }
+        m_Test = (-1, 0);
+    }
+
+    void DrawIntoStencil(DrawCommand mask, uint bit)
+    {
+        if (m_Test != ((int)bit, 0xFFu))
+        {
+            Rlgl.DrawRenderBatchActive();
+            GL.ColorMask(0, 0, 0, 0);
+            GL.StencilFunc(GL.ALWAYS, (int)bit, 0xFF);
+            GL.StencilOp(GL.KEEP, GL.KEEP, GL.REPLACE);
+            GL.StencilMask(bit);
+            m_Test = ((int)bit, 0xFFu);
+        }
+        ApplyClip(mask.Clip);
+        Emit(mask, m_WhiteId);
+    }
+
+    void SetStencilTest(int maskMode)
+    {
+        int r = 0; uint m = 0;
+        if (m_FrontHide) m |= HideBit;
+        if (m_FrontReveal) { m |= RevealBit; r |= (int)RevealBit; }
+        if (maskMode != 0) { m |= MarkBit; if (maskMode > 0) r |= (int)MarkBit; }
+        if (m_Test == (r, m)) return;
+        Rlgl.DrawRenderBatchActive();
+        GL.ColorMask(1, 1, 1, 1);
+        GL.StencilMask(0);
+        GL.StencilOp(GL.KEEP, GL.KEEP, GL.KEEP);
+        GL.StencilFunc(m == 0 ? GL.ALWAYS : GL.EQUAL, r, m);
+        m_Test = (r, m);
     }
 
     public void EndFrame()

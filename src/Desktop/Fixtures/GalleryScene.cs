@@ -5,8 +5,8 @@ namespace Desktop;
 
 /// <summary>
 /// A test fixture showing every UI widget on one screen: labels in four scripts with effects, sliced
-/// sprites, filled bars and a clock face, buttons, a clipped wrap-around list, tweeners, a frame animator
-/// and particles. The desktop smoke test renders it.
+/// sprites, filled bars and a clock face, buttons, a clipped wrap-around list, tweeners, a frame animator,
+/// masks (a board hole, a dim with a highlighted cell) and particles. The desktop smoke test renders it.
 /// </summary>
 public static class GalleryScene
 {
@@ -95,13 +95,16 @@ public static class GalleryScene
         // Slowly scroll so the list shows its wrap at work.
         listPanel.gameObject.AddComponent<GalleryScroll>().view = view;
 
+        // Masks: a board with a hole cut out of it, under a tutorial-style dim with a highlighted hole
+        BuildMaskedBoard(t, latin, new Vector3(232, -262, 0));
+
         // Particles: a looping sparkle fountain and confetti bursts, on the HUD effects layer in front
         var fx = UIRoot.Create("Gallery Effects", Layers.HudEffects);
         var sparkle = new GameObject("Sparkles", fx.transform) { layer = Layers.HudEffects }.AddComponent<ParticleSystem>();
-        sparkle.transform.localPosition = new Vector3(230, -420, 0);
+        sparkle.transform.localPosition = new Vector3(232, -560, 0);
         sparkle.emissionRate = 40f;
         sparkle.startLifetime = new ParticleRange(0.8f, 1.4f);
-        sparkle.startSpeed = new ParticleRange(250f, 420f);
+        sparkle.startSpeed = new ParticleRange(150f, 260f);
         sparkle.startSize = new ParticleRange(18f, 34f);
         sparkle.angle = 20f;
         sparkle.gravity = new Vector2(0, -380f);
@@ -109,7 +112,7 @@ public static class GalleryScene
         sparkle.startColor2 = new Color(1f, 0.5f, 0.7f);
         sparkle.endSizeScale = 0.3f;
         var confetti = new GameObject("Confetti", fx.transform) { layer = Layers.HudEffects }.AddComponent<ParticleSystem>();
-        confetti.transform.localPosition = new Vector3(230, -120, 0);
+        confetti.transform.localPosition = new Vector3(250, 560, 0);
         confetti.emissionRate = 0f;
         confetti.duration = 1.2f;
         confetti.bursts.Add(new ParticleBurst(0f, 40));
@@ -130,6 +133,46 @@ public static class GalleryScene
         var bottom = hint.gameObject.AddComponent<UIAnchor>();
         bottom.side = UIAnchor.Side.Bottom;
         bottom.pixelOffset = new Vector2(0, 50);
+    }
+
+    const float Cell = 70.3f;
+
+    static void BuildMaskedBoard(Transform parent, Font? latin, Vector3 centre)
+    {
+        var layer = parent.gameObject.layer;
+        var board = new GameObject("Masked Board", parent) { layer = layer }.AddComponent<UIPanel>();
+        board.transform.localPosition = centre;
+        board.depth = 2;
+        var bt = board.transform;
+        Label(bt, "Masks", latin, 30, 4, new Vector3(0, 1.5f * Cell + 26, 0), new Color(0.45f, 0.3f, 0.2f), UILabel.Effect.None, Color.black);
+        string[] foods = { "Food_01", "Food_02", "Food_03", "Food_04", "Food_05", "Food_06", "Food_02", "Food_04", "Food_01" };
+        for (int y = 0; y < 3; y++)
+            for (int x = 0; x < 3; x++)
+            {
+                var pos = new Vector3((x - 1) * Cell, (1 - y) * Cell, 0);
+                Sprite(bt, (x + y) % 2 == 0 ? "board_tile_0" : "board_tile_1", 0, pos, 71, 71, UISprite.Type.Simple);
+                Sprite(bt, foods[y * 3 + x], 1, pos, 60, 60, UISprite.Type.Simple);
+            }
+        // A hole in the board: the top-right cell and its piece are cut away.
+        var hole = new GameObject("Hole", bt) { layer = layer }.AddComponent<UIMask>();
+        hole.transform.localPosition = new Vector3(0.5f * Cell, 0.5f * Cell, 0);
+        hole.size = new Vector2(Cell, Cell);
+        hole.sortingOrder = 5;
+        hole.createBoxCollider = false;
+        hole.Build();
+
+        // The dim over the board, with the centre cell left bright. It lives on the tutorial overlay's own
+        // camera, as the game's does, so its hole cuts the dim and not the board under it.
+        var overlayRoot = UIRoot.Create("Gallery Overlay", Layers.TutorialOverlay);
+        var overlay = new GameObject("Dim", overlayRoot.transform) { layer = Layers.TutorialOverlay }.AddComponent<UIPanel>();
+        overlay.transform.localPosition = centre;
+        var dim = Sprite(overlay.transform, "ui_white", 0, Vector3.Zero, (int)(3 * Cell) + 12, (int)(3 * Cell) + 12, UISprite.Type.Simple);
+        dim.color = new Color(0.08f, 0.05f, 0.12f, 0.6f);
+        var spot = new GameObject("Highlight", overlay.transform) { layer = layer }.AddComponent<UIMask>();
+        spot.transform.localPosition = new Vector3(-0.5f * Cell, -0.5f * Cell, 0);
+        spot.size = new Vector2(Cell, Cell);
+        spot.sortingOrder = 1;
+        spot.Build();
     }
 
     static UISprite Sprite(Transform parent, string name, int depth, Vector3 pos, int w, int h, UISprite.Type type)

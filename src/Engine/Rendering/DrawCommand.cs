@@ -25,6 +25,12 @@ public sealed class DrawCommand
     /// <summary>What kind of thing it shows, so draw queries can tell sprites from labels.</summary>
     public DrawKind Kind;
 
-    /// <summary>Draws with the mask stencil: 0 = none, 1 = only where a mask wrote, -1 = only outside masks.</summary>
+    /// <summary>
+    /// Draws with the mask stencil: 0 = none, 1 = only where a mask drawn earlier in this camera wrote, -1 = only
+    /// outside those. Masks of kind Hide or Reveal drawn later act on it as well, whatever this says.
+    /// </summary>
     public int MaskMode;
+
+    /// <summary>Makes this a mask: no colour, its triangles mark the camera's stencil (cleared per camera).</summary>
+    public MaskKind Mask;
 }

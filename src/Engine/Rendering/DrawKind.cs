@@ -7,4 +7,6 @@ public enum DrawKind
     Sprite,
     Text,
     Mesh,
+    /// <summary>A stencil mask: draws nothing itself.</summary>
+    Mask,
 }

@@ -34,6 +34,36 @@ public sealed class RecordingGraphicsBackend : IGraphicsBackend
     /// <summary>Every command of the last finished frame, in drawing order.</summary>
     public IReadOnlyList<DrawCommand> DrawnCommands => m_Last.SelectMany(c => c.Commands).ToArray();
 
+    /// <summary>True when the command, drawn in the last frame, paints the world point (masks and clips applied).</summary>
+    public bool IsVisibleAt(DrawCommand command, Vector2 worldPoint)
+    {
+        foreach (var cam in m_Last)
+        {
+            for (int i = 0; i < cam.Commands.Count; i++)
+                if (ReferenceEquals(cam.Commands[i], command)) return MaskRules.IsVisible(cam.Commands, i, worldPoint);
+        }
+        return false;
+    }
+
+    /// <summary>True when anything drawn by the source (a renderer, a widget) paints the world point.</summary>
+    public bool IsVisibleAt(object source, Vector2 worldPoint)
+    {
+        foreach (var cam in m_Last)
+            for (int i = 0; i < cam.Commands.Count; i++)
+                if (ReferenceEquals(cam.Commands[i].Source, source) && MaskRules.IsVisible(cam.Commands, i, worldPoint)) return true;
+        return false;
+    }
+
+    /// <summary>The commands of the last frame that paint the world point, back to front.</summary>
+    public IReadOnlyList<DrawCommand> VisibleAt(Vector2 worldPoint)
+    {
+        var list = new List<DrawCommand>();
+        foreach (var cam in m_Last)
+            for (int i = 0; i < cam.Commands.Count; i++)
+                if (MaskRules.IsVisible(cam.Commands, i, worldPoint)) list.Add(cam.Commands[i]);
+        return list;
+    }
+
     public Texture? LoadTexture(string path)
     {
         if (!PngInfo.TryReadSize(path, out var w, out var h)) return null;

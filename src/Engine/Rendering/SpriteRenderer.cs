@@ -14,6 +14,8 @@ public class SpriteRenderer : Behaviour, IDrawSource
     public bool flipX;
     public bool flipY;
     public int sortingOrder;
+    /// <summary>1 = shows only where an earlier mask of its camera marked, -1 = only outside those, 0 = either.</summary>
+    public int maskMode;
 
     readonly DrawCommand m_Command = new() { Vertices = new Vertex[4], VertexCount = 4, Indices = QuadIndices, IndexCount = 6 };
 
@@ -72,6 +74,7 @@ public class SpriteRenderer : Behaviour, IDrawSource
         m_Command.Source = this;
         m_Command.Label = s.IsPlaceholder ? "missing:" + s.name : s.name;
         m_Command.Kind = DrawKind.Sprite;
+        m_Command.MaskMode = maskMode;
         output.Add(m_Command);
     }
 }
