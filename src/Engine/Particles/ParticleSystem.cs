@@ -78,7 +78,8 @@ public sealed class ParticleSystem : Behaviour, IDrawSource
         }
     }
 
-    public bool IsAlive() => m_Playing || m_Count > 0;
+    /// <summary>Playing, or still has particles on screen.</summary>
+    public bool IsRunning() => m_Playing || m_Count > 0;
 
     protected override void OnEnable()
     {

@@ -7,7 +7,7 @@ namespace Engine;
 /// the camera sees, the one drawn in front (panel depth, then widget depth, then the newer) takes the pointer.
 /// Clipping panels cut what they hide. A full-screen dim with a collider therefore swallows clicks below it.
 /// </summary>
-public sealed class UIRaycaster : Behaviour, IRaycaster
+public sealed class UIRaycaster : CameraRaycaster
 {
     /// <summary>Above the world colliders' raycasters.</summary>
     public const int BasePriority = 1000;
@@ -27,23 +27,10 @@ public sealed class UIRaycaster : Behaviour, IRaycaster
         }
     }
 
-    public int Priority => m_Priority;
-
-    protected override void OnEnable() => InputSystem.AddRaycaster(this);
-    protected override void OnDisable() => InputSystem.RemoveRaycaster(this);
-
-    public GameObject? Raycast(Vector2 screenPoint)
-    {
-        var cam = GetComponent<Camera>();
-        if (cam == null || !cam.isActiveAndEnabled) return null;
-        var v = cam.ScreenToViewportPoint(new Vector3(screenPoint, 0f));
-        if (v.X < 0f || v.X > 1f || v.Y < 0f || v.Y > 1f) return null;
-        var world = cam.ScreenToWorldPoint(new Vector3(screenPoint, 0f));
-        return HitAt(cam, new Vector2(world.X, world.Y));
-    }
+    public override int Priority => m_Priority;
 
     /// <summary>The front-most UI collider at a world point of the camera's layers.</summary>
-    public GameObject? HitAt(Camera cam, Vector2 world)
+    public override GameObject? HitAt(Camera cam, Vector2 world)
     {
         GameObject? best = null;
         double bestKey = double.NegativeInfinity;

@@ -27,7 +27,7 @@ public abstract class UITweener : MonoBehaviour
     [SerializeField] float m_Duration = 1f;
     float m_Factor;
     float m_AmountPerDelta = 1f;
-    bool m_Started;
+    bool m_RunStarted;
     double m_StartTime;
 
     public float duration
@@ -53,7 +53,7 @@ public abstract class UITweener : MonoBehaviour
     protected override void OnEnable()
     {
         duration = m_Duration;
-        m_Started = false;
+        m_RunStarted = false;
     }
 
     double Now => ignoreTimeScale ? Time.unscaledTime : Time.timeAsDouble;
@@ -61,9 +61,9 @@ public abstract class UITweener : MonoBehaviour
     protected override void Update()
     {
         var dt = ignoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime;
-        if (!m_Started)
+        if (!m_RunStarted)
         {
-            m_Started = true;
+            m_RunStarted = true;
             m_StartTime = Now + delay;
             dt = 0f;
         }
@@ -129,14 +129,14 @@ public abstract class UITweener : MonoBehaviour
         m_AmountPerDelta = MathF.Abs(m_AmountPerDelta);
         if (!forward) m_AmountPerDelta = -m_AmountPerDelta;
         if (!enabled) { enabled = true; }
-        m_Started = false;
+        m_RunStarted = false;
         Update();
     }
 
     /// <summary>Back to the start of the current direction (not applied until it runs or is sampled).</summary>
     public void ResetToBeginning()
     {
-        m_Started = false;
+        m_RunStarted = false;
         m_Factor = m_AmountPerDelta < 0f ? 1f : 0f;
         Sample(m_Factor, false);
     }
@@ -151,7 +151,7 @@ public abstract class UITweener : MonoBehaviour
     public static T Begin<T>(GameObject go, float duration, float delay = 0f) where T : UITweener, new()
     {
         var t = go.GetComponent<T>() ?? go.AddComponent<T>();
-        t.m_Started = false;
+        t.m_RunStarted = false;
         t.m_Factor = 0f;
         t.duration = duration;
         t.m_AmountPerDelta = MathF.Abs(t.m_AmountPerDelta);
