@@ -51,12 +51,18 @@ public static class ThreematchScene
 
         var worldMap = new GameObject("WorldMap", null, active: false) { layer = Layers.Scenery };
         worldMap.AddComponent<StageItemManager>();
+        // The first theme until the map's parts are built; the world camera shows it with the map root.
+        Backdrop(worldMap.transform, "Theme1", worldCam, Color.white);
 
         var main = BuildTitle(ui.transform);
         var map = Root<UI_WorldMap>("UI_WorldMap", ui.transform);
         var match = Root<UI_ThreeMatch>("UI_ThreeMatch", ui.transform);
-        match.ThreeMatch_Obj = new GameObject("ThreeMatch_Obj", match.transform, active: false) { layer = Layers.ScreenUI };
+        // The level lives on the board layer, behind the HUD; its backdrop is the title street, cooled so the
+        // board will read on top.
+        match.ThreeMatch_Obj = new GameObject("ThreeMatch_Obj", null, active: false) { layer = Layers.Board };
+        Backdrop(match.ThreeMatch_Obj.transform, "title_bg", matchCam, new Color(0.86f, 0.9f, 0.96f));
         var carport = Root<UI_CarPort>("UI_CarPort", ui.transform);
+        Sprite(carport.transform, "CarPort_BG", "carport_yard", 720, 1280, 0, Vector3.Zero);
 
         var rootGo = new GameObject("GameManager", null, active: false);
         var gm = rootGo.AddComponent<GameManager>();
@@ -101,7 +107,8 @@ public static class ThreematchScene
         main.Progress_barbg.gameObject.SetActive(false);
 
         var txtGo = new GameObject("Porcess_txt", bottom.transform, active: false) { layer = Layers.ScreenUI };
-        txtGo.transform.localPosition = new Vector3(0, 50, 0);
+        // On the bar itself: just above it sit the truck's grade stars.
+        txtGo.transform.localPosition = Vector3.Zero;
         var txt = txtGo.AddComponent<UILabel>();
         txt.text = "100%";
         txt.fontSize = 36;
@@ -117,6 +124,30 @@ public static class ThreematchScene
 
         main.Particle_Light = BuildLight(go.transform);
         return main;
+    }
+
+    // A 9:16 background filling the camera's height, drawn behind everything else on its layer.
+    static void Backdrop(Transform parent, string sprite, Camera cam, Color tint)
+    {
+        if (!Sprites.Has(sprite))
+        {
+            WarnArtMissing();
+            return;
+        }
+        var go = new GameObject(sprite + "_BG", parent) { layer = parent.gameObject.layer };
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = Sprites.Get(sprite);
+        r.color = tint;
+        r.sortingOrder = -1000;
+        var s = cam.orthographicSize * 2f / r.sprite.WorldSize.Y;
+        go.transform.localScale = new Vector3(s, s, 1f);
+        go.transform.localPosition = new Vector3(0f, 0f, 5f);
+    }
+
+    static void WarnArtMissing()
+    {
+        if (!s_WarnedArt) Debug.LogWarning("screen art missing (run tools/setup.sh); drawing plain shapes");
+        s_WarnedArt = true;
     }
 
     static UIAnchor Group(Transform parent, string name, UIAnchor.Side side, Vector3 pos)
@@ -137,12 +168,12 @@ public static class ThreematchScene
         if (Sprites.Has(sprite)) s.spriteName = sprite;
         else
         {
-            if (!s_WarnedArt) Debug.LogWarning("title art missing (run tools/setup.sh); drawing plain shapes");
-            s_WarnedArt = true;
+            WarnArtMissing();
             s.spriteName = null;
             s.color = sprite switch
             {
                 "title_bg" => new Color(0.99f, 0.80f, 0.55f),
+                "carport_yard" => new Color(0.62f, 0.78f, 0.5f),
                 "loading_bar_bg" => new Color(0.45f, 0.25f, 0.15f),
                 "loading_bar_fill" => new Color(1f, 0.55f, 0.2f),
                 _ => new Color(0.95f, 0.45f, 0.1f),
