@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Desktop;
 using Xunit.Abstractions;
 
@@ -15,20 +14,6 @@ public class PieceBoardSmokeTests
 
     public PieceBoardSmokeTests(ITestOutputHelper output) => m_Out = output;
 
-    static string? FindOnPath(string exe) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, exe)).FirstOrDefault(File.Exists);
-
-    static string? FindDesktopDll()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SnackStreet.slnx"))) dir = dir.Parent;
-        var bin = dir == null ? null : Path.Combine(dir.FullName, "src", "Desktop", "bin");
-        if (bin == null || !Directory.Exists(bin)) return null;
-        return Directory.GetFiles(bin, "Desktop.dll", SearchOption.AllDirectories)
-            .Where(f => File.Exists(Path.ChangeExtension(f, ".runtimeconfig.json")))
-            .OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault();
-    }
-
     // The placeholder's magenta; no piece or panel colour comes near it.
     static int PlaceholderPixels(PngPixels png)
     {
@@ -43,47 +28,29 @@ public class PieceBoardSmokeTests
     [InlineData(1080, 1920)]
     public async Task Piece_board_draws_every_piece_and_panel_with_no_placeholder(int width, int height)
     {
-        var xvfb = FindOnPath("xvfb-run");
-        var dll = FindDesktopDll();
-        if (xvfb == null || dll == null)
+        if (DesktopHostRun.WhyNot() is { } why)
         {
-            m_Out.WriteLine(xvfb == null ? "skipped: xvfb-run is not installed" : "skipped: the desktop host is not built");
+            m_Out.WriteLine("skipped: " + why);
             return;
         }
         var work = Path.Combine(Path.GetTempPath(), "snackstreet-board-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(work);
         try
         {
             var shot = Path.Combine(work, $"{PieceBoardScene.Name}_{width}x{height}.png");
-            var psi = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
-            foreach (var a in new[] { "-a", "-s", $"-screen 0 {width + 100}x{height + 100}x24", "dotnet", dll, "--scene", PieceBoardScene.Name,
-                         "--frames", "60", "--screenshot", shot, "--size", $"{width}x{height}" })
-                psi.ArgumentList.Add(a);
-            psi.Environment["XDG_DATA_HOME"] = work;
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            using (var cts = new CancellationTokenSource(TimeSpan.FromMinutes(3)))
-            {
-                try { await p.WaitForExitAsync(cts.Token); }
-                catch (OperationCanceledException) { p.Kill(entireProcessTree: true); Assert.Fail("the desktop host did not finish"); }
-            }
-            var output = await stdout + await stderr;
-            m_Out.WriteLine(output);
+            var run = await DesktopHostRun.RunAsync(work, PieceBoardScene.Name, 60, shot, width, height);
+            m_Out.WriteLine(run.Output);
 
-            Assert.Equal(0, p.ExitCode);
-            var log = File.ReadAllText(Path.Combine(work, "snackstreet", "logs", "game.log"));
-            Assert.Contains($"starting scene '{PieceBoardScene.Name}'", log, StringComparison.Ordinal);
-            Assert.Contains("piece board: ", log, StringComparison.Ordinal);
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains($"starting scene '{PieceBoardScene.Name}'", run.Log, StringComparison.Ordinal);
+            Assert.Contains("piece board: ", run.Log, StringComparison.Ordinal);
             foreach (var text in new[] { "[Error]", "placeholder" })
             {
-                Assert.DoesNotContain(text, log, StringComparison.Ordinal);
-                Assert.DoesNotContain(text, output, StringComparison.Ordinal);
+                Assert.DoesNotContain(text, run.Log, StringComparison.Ordinal);
+                Assert.DoesNotContain(text, run.Output, StringComparison.Ordinal);
             }
 
             Assert.True(File.Exists(shot), "no screenshot was written");
-            var keep = Environment.GetEnvironmentVariable("SNACKSTREET_SMOKE_SHOTS");
-            if (!string.IsNullOrEmpty(keep)) { Directory.CreateDirectory(keep); File.Copy(shot, Path.Combine(keep, Path.GetFileName(shot)), true); }
+            DesktopHostRun.KeepShot(shot);
             var png = PngPixels.Read(shot);
             Assert.Equal((width, height), (png.Width, png.Height));
             // A board full of art: no colour covers much of it, and there are thousands of shades.
