@@ -15,7 +15,7 @@ public static class PieceBoardScene
     public const string Name = "PieceBoard";
     public const int Size = 9;
     public const float Cell = 0.72f;
-    public const float BoardCameraSize = 6.555f;
+    public const float BoardCameraSize = Game.GameCameras.BoardHalfHeight;
     const int PanelColumns = 10;
 
     // Back to front: larger z is farther.
@@ -42,19 +42,8 @@ public static class PieceBoardScene
     public static void Build()
     {
         s_Drawn.Clear();
-        var world = new GameObject("WorldCamera") { tag = "MainCamera", layer = Layers.Scenery }.AddComponent<Camera>();
-        world.orthographicSize = 6.4f;
-        world.cullingMask = 1 << Layers.Scenery;
-        world.depth = Layers.DepthOf(Layers.Scenery);
-        world.clearDepthOnly = false;
-        world.backgroundColor = new Color(0.99f, 0.86f, 0.66f);
-        world.transform.position = new Vector3(0, 0, -10);
-
-        var board = new GameObject("MatchCamera") { layer = Layers.Board }.AddComponent<Camera>();
-        board.orthographicSize = BoardCameraSize;
-        board.cullingMask = 1 << Layers.Board;
-        board.depth = Layers.DepthOf(Layers.Board);
-        board.transform.position = new Vector3(0, 0, -10);
+        Game.GameCameras.CreateWorldCamera();
+        Game.GameCameras.CreateMatchCamera();
 
         // The theme backdrop (540 x 960 at 100 px a unit) stretched over the world camera's view.
         var bg = Put(null, "Theme1", Vector3.Zero, Layers.Scenery);

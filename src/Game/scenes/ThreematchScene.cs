@@ -20,19 +20,8 @@ public static class ThreematchScene
 
     public static GameManager Build()
     {
-        var worldCam = new GameObject("WorldCamera") { tag = "MainCamera", layer = Layers.Scenery }.AddComponent<Camera>();
-        worldCam.orthographicSize = 6.4f;
-        worldCam.cullingMask = 1 << Layers.Scenery;
-        worldCam.depth = Layers.DepthOf(Layers.Scenery);
-        worldCam.clearDepthOnly = false;
-        worldCam.backgroundColor = new Color(0.99f, 0.86f, 0.66f);
-        worldCam.transform.position = new Vector3(0, 0, -10);
-
-        var matchCam = new GameObject("MatchCamera") { layer = Layers.Board }.AddComponent<Camera>();
-        matchCam.orthographicSize = 6.555f;
-        matchCam.cullingMask = 1 << Layers.Board;
-        matchCam.depth = Layers.DepthOf(Layers.Board);
-        matchCam.transform.position = new Vector3(0, 0, -10);
+        var worldCam = GameCameras.CreateWorldCamera();
+        var matchCam = GameCameras.CreateMatchCamera();
 
         var ui = UIRoot.Create("UI Root", Layers.ScreenUI);
 
