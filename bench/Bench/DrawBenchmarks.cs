@@ -28,7 +28,15 @@ public class DrawBenchmarks
     int m_Frame;
 
     [GlobalSetup(Target = nameof(EngineFrame))]
-    public void SetUpEngine()
+    public void SetUpEngine() => OpenScene(DrawLoadScene.Name, DrawLoadScene.Build);
+
+    [GlobalSetup(Target = nameof(GalleryFrame))]
+    public void SetUpGallery() => OpenScene(GalleryScene.Name, GalleryScene.Build);
+
+    [GlobalSetup(Target = nameof(PieceBoardFrame))]
+    public void SetUpPieceBoard() => OpenScene(PieceBoardScene.Name, PieceBoardScene.Build);
+
+    void OpenScene(string name, Action build)
     {
         if (!DesktopHost.HasDisplay()) return;
         m_Data = Path.Combine(Path.GetTempPath(), "ss-drawbench-" + Guid.NewGuid().ToString("N"));
@@ -36,15 +44,21 @@ public class DrawBenchmarks
         PlayerPrefs.Store = new KeyValueStore(Path.Combine(m_Data, "prefs.db"));
         m_Host = new DesktopHost(HostOptions.Parse(new[] { "--size", $"{W}x{H}", "--unthrottled" }));
         m_Host.Open();
-        SceneManager.Register(DrawLoadScene.Name, DrawLoadScene.Build);
-        SceneManager.LoadSceneNow(DrawLoadScene.Name);
+        SceneManager.Register(name, build);
+        SceneManager.LoadSceneNow(name);
         for (int i = 0; i < 10; i++) m_Host.Frame(Time.FrameStep); // faces rasterised, atlases loaded
     }
 
     [Benchmark(Description = "engine: load scene frame")]
     public void EngineFrame() => m_Host?.Frame(Time.FrameStep);
 
-    [GlobalCleanup(Target = nameof(EngineFrame))]
+    [Benchmark(Description = "engine: widget gallery frame")]
+    public void GalleryFrame() => m_Host?.Frame(Time.FrameStep);
+
+    [Benchmark(Description = "engine: piece board frame")]
+    public void PieceBoardFrame() => m_Host?.Frame(Time.FrameStep);
+
+    [GlobalCleanup(Targets = new[] { nameof(EngineFrame), nameof(GalleryFrame), nameof(PieceBoardFrame) })]
     public void CleanUpEngine()
     {
         m_Host?.Close();
