@@ -116,7 +116,8 @@ public sealed class Animator : Behaviour
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0)
     {
-        var s = m_State;
+        // Shown again but not yet re-entered (a component before it asks in its own OnEnable): it is at the default's start.
+        var s = m_State ?? runtimeAnimatorController?.defaultState;
         if (s == null) return new AnimatorStateInfo("", 0f, 0f, false, speed);
         var len = s.motion?.length ?? 0f;
         return new AnimatorStateInfo(s.name, len, len > 0f ? m_Time / len : 1f, s.motion?.isLooping ?? false, speed * s.speed);

@@ -48,6 +48,10 @@ public sealed class ParticleSystem : Behaviour, IDrawSource
     public int tilesX = 1, tilesY = 1;
     /// <summary>Cell of the sheet each particle shows; -1 picks one at random per particle.</summary>
     public int sheetIndex;
+    /// <summary>Above 1, each particle picks at random among this many cells from <see cref="sheetIndex"/> on.</summary>
+    public int sheetIndexCount = 1;
+    /// <summary>Off: particles show the whole texture (or sprite) rather than one cell, as a tinted variant does.</summary>
+    public bool sheetEnabled = true;
     /// <summary>Runs through the sheet's cells over each particle's life instead.</summary>
     public bool animateSheet;
     public int sortingOrder;
@@ -180,7 +184,8 @@ public sealed class ParticleSystem : Behaviour, IDrawSource
         {
             position = pos, velocity = vel, age = 0, lifetime = MathF.Max(0.01f, startLifetime.Pick()), size = size,
             rotation = rot, angularVelocity = angularVelocity.Pick(), color = c,
-            frame = sheetIndex < 0 ? VisualRandom.Range(0, cells) : Math.Min(sheetIndex, cells - 1),
+            frame = sheetIndex < 0 ? VisualRandom.Range(0, cells)
+                : Math.Min(sheetIndex + (sheetIndexCount > 1 ? VisualRandom.Range(0, sheetIndexCount) : 0), cells - 1),
         };
     }
 
@@ -276,8 +281,9 @@ public sealed class ParticleSystem : Behaviour, IDrawSource
         var toWorld = simulationSpace == ParticleSimulationSpace.Local ? transform.localToWorldMatrix : Matrix4x4.Identity;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         if (sprite != null) (u0, v0, u1, v1) = sprite.UV;
-        var cells = Math.Max(1, tilesX * tilesY);
-        var cw = (u1 - u0) / Math.Max(1, tilesX); var ch = (v1 - v0) / Math.Max(1, tilesY);
+        var tx = sheetEnabled ? Math.Max(1, tilesX) : 1; var ty = sheetEnabled ? Math.Max(1, tilesY) : 1;
+        var cells = tx * ty;
+        var cw = (u1 - u0) / tx; var ch = (v1 - v0) / ty;
         var v = m_Command.Vertices;
         for (int i = 0; i < m_Count; i++)
         {
@@ -285,8 +291,8 @@ public sealed class ParticleSystem : Behaviour, IDrawSource
             var life = p.age / p.lifetime;
             var half = p.size * Mathf.LerpUnclamped(1f, endSizeScale, life) * 0.5f;
             Color32 col = p.color * Color.Lerp(Color.white, endColor, life);
-            var frame = animateSheet ? Math.Min(cells - 1, (int)(life * cells)) : p.frame;
-            var fu = u0 + frame % Math.Max(1, tilesX) * cw; var fv = v0 + frame / Math.Max(1, tilesX) * ch;
+            var frame = !sheetEnabled ? 0 : animateSheet ? Math.Min(cells - 1, (int)(life * cells)) : p.frame;
+            var fu = u0 + frame % tx * cw; var fv = v0 + frame / tx * ch;
             var rad = p.rotation * Mathf.Deg2Rad;
             var cs = MathF.Cos(rad) * half; var sn = MathF.Sin(rad) * half;
             var ax = new Vector3(cs, sn, 0); var ay = new Vector3(-sn, cs, 0);

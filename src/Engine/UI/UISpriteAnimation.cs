@@ -2,7 +2,8 @@ namespace Engine;
 
 /// <summary>
 /// The frame animator: shows a list of sprites on the sprite of its object at a frame rate, looping or once.
-/// A run that does not loop disables the animator when it shows its last frame.
+/// The sprite is a UI sprite, or a sprite renderer as the board's pieces have. A run that does not loop
+/// disables the animator when it shows its last frame.
 /// </summary>
 public sealed class UISpriteAnimation : MonoBehaviour
 {
@@ -77,12 +78,18 @@ public sealed class UISpriteAnimation : MonoBehaviour
 
     void Show()
     {
-        var s = GetComponent<UISprite>();
         var list = Frames;
-        if (s == null || list.Count == 0) return;
+        if (list.Count == 0) return;
+        var name = list[Math.Clamp(m_Index, 0, list.Count - 1)];
+        var s = GetComponent<UISprite>();
+        if (s != null)
+        {
+            s.spriteName = name;
+            if (snap) s.MakePixelPerfect();
+        }
+        else if (GetComponent<SpriteRenderer>() is { } r) r.sprite = Sprites.Get(name);
+        else return;
         m_Shown = true;
-        s.spriteName = list[Math.Clamp(m_Index, 0, list.Count - 1)];
-        if (snap) s.MakePixelPerfect();
     }
 
     public void Play() { m_Active = true; enabled = true; }

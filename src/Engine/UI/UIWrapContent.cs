@@ -12,7 +12,7 @@ public sealed class UIWrapContent : MonoBehaviour
 {
     public delegate void OnInitializeItem(GameObject go, int wrapIndex, int realIndex);
 
-    /// <summary>Row pitch in canvas units.</summary>
+    /// <summary>Row pitch in canvas units; a negative pitch runs the rows the other way (upwards, or leftwards).</summary>
     public int itemSize = 100;
     public int minIndex;
     public int maxIndex;
@@ -37,7 +37,9 @@ public sealed class UIWrapContent : MonoBehaviour
         m_Horizontal = sv != null && sv.movement == UIScrollView.Movement.Horizontal;
         m_Children.Clear();
         for (int i = 0; i < transform.childCount; i++) m_Children.Add(transform.GetChild(i));
-        m_Children.Sort((a, b) => m_Horizontal ? a.localPosition.X.CompareTo(b.localPosition.X) : b.localPosition.Y.CompareTo(a.localPosition.Y));
+        // Row 0 first, in the direction the pitch runs.
+        var sign = Math.Sign(itemSize == 0 ? 1 : itemSize);
+        m_Children.Sort((a, b) => m_Horizontal ? sign * a.localPosition.X.CompareTo(b.localPosition.X) : sign * b.localPosition.Y.CompareTo(a.localPosition.Y));
         for (int i = 0; i < m_Children.Count; i++)
         {
             var t = m_Children[i];
@@ -51,7 +53,9 @@ public sealed class UIWrapContent : MonoBehaviour
     {
         var panel = GetComponentInParent<UIPanel>();
         if (panel == null || m_Children.Count == 0) return;
-        var extents = itemSize * m_Children.Count * 0.5f;
+        var pitch = Math.Abs(itemSize);
+        if (pitch == 0) return;
+        var extents = pitch * m_Children.Count * 0.5f;
         var ext2 = extents * 2f;
         // The clip's centre in this object's space.
         var clip = panel.localClipRect;
@@ -82,7 +86,7 @@ public sealed class UIWrapContent : MonoBehaviour
             if (cullContent)
             {
                 var d = MathF.Abs(along);
-                var show = d < half + itemSize && (!limited || RealIndex(pos) >= minIndex && RealIndex(pos) <= maxIndex);
+                var show = d < half + pitch && (!limited || RealIndex(pos) >= minIndex && RealIndex(pos) <= maxIndex);
                 if (t.gameObject.activeSelf != show) t.gameObject.SetActive(show);
             }
         }

@@ -94,6 +94,40 @@ public class AnimatorTests
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
     }
 
+    sealed class ShowReader : MonoBehaviour
+    {
+        public readonly List<(string Name, float Length, float Time)> Seen = new();
+        protected override void OnEnable()
+        {
+            var a = GetComponent<Animator>();
+            if (a == null) return;
+            var info = a.GetCurrentAnimatorStateInfo(0);
+            Seen.Add((info.name, info.length, info.normalizedTime));
+            a.Play(info.shortNameHash, 0, 0f);
+        }
+    }
+
+    [Fact]
+    public void A_component_shown_before_its_animator_reads_the_default_state_and_can_replay_it()
+    {
+        using var host = new HeadlessHost();
+        var (truck, _) = Truck();
+        var go = new GameObject("effect");
+        var reader = go.AddComponent<ShowReader>();
+        var a = go.AddComponent<Animator>();
+        a.runtimeAnimatorController = truck.runtimeAnimatorController;
+        a.SetBool("BOX_OPEN", true);
+        host.RunFrames(10);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Open"));
+
+        go.SetActive(false);
+        go.SetActive(true);
+        Assert.Equal(("Idle", 0.5f, 0f), reader.Seen.Single());
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        host.RunFrames(15);
+        Assert.Equal(0.5f, a.GetCurrentAnimatorStateInfo(0).normalizedTime, 2);
+    }
+
     [Fact]
     public void Unknown_names_warn_and_change_nothing_and_missing_event_methods_log_once()
     {

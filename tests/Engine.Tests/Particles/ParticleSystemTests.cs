@@ -54,6 +54,43 @@ public class ParticleSystemTests
         Assert.Equal(0, ps.particleCount);
     }
 
+    // A 4 x 2 sheet: a fixed cell, a random run of cells (clamped to the sheet), any cell.
+    [Theory]
+    [InlineData(2, 1, 2, 2)]
+    [InlineData(2, 3, 2, 4)]
+    [InlineData(6, 4, 6, 7)]
+    [InlineData(-1, 1, 0, 7)]
+    public void Particles_show_the_sheet_cells_they_were_given(int index, int count, int lo, int hi)
+    {
+        using var host = new HeadlessHost();
+        var ps = Burst(200);
+        ps.tilesX = 4; ps.tilesY = 2;
+        ps.sheetIndex = index;
+        ps.sheetIndexCount = count;
+        host.Step();
+        var frames = ps.particles.Take(ps.particleCount).Select(p => p.frame).Distinct().ToList();
+        Assert.All(frames, f => Assert.InRange(f, lo, hi));
+        Assert.Equal(hi - lo + 1, frames.Count);
+    }
+
+    [Fact]
+    public void A_system_with_its_sheet_off_draws_the_whole_texture()
+    {
+        using var host = new HeadlessHost();
+        new GameObject("cam").AddComponent<Camera>();
+        var ps = Burst(3);
+        ps.tilesX = 4; ps.tilesY = 2;
+        ps.sheetIndex = 5;
+        host.Step();
+        float Width(DrawCommand c) => c.Vertices.Take(c.VertexCount).Max(v => v.UV.X) - c.Vertices.Take(c.VertexCount).Min(v => v.UV.X);
+        Assert.Equal(0.25f, Width(host.DrawnCommands.Single(c => ReferenceEquals(c.Source, ps))), 4);
+        ps.sheetEnabled = false;
+        host.Step();
+        var cmd = host.DrawnCommands.Single(c => ReferenceEquals(c.Source, ps));
+        Assert.Equal(1f, Width(cmd), 4);
+        Assert.Equal(1f, cmd.Vertices.Take(cmd.VertexCount).Max(v => v.UV.Y) - cmd.Vertices.Take(cmd.VertexCount).Min(v => v.UV.Y), 4);
+    }
+
     [Fact]
     public void Gravity_speed_and_world_space_move_particles_where_expected()
     {

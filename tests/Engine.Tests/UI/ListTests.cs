@@ -16,16 +16,20 @@ public class ListTests
         return (view, panel);
     }
 
-    [Fact]
-    public void Wrap_list_of_300_entries_on_8_rows_reports_the_right_indices_while_scrolling()
+    // A negative pitch runs the rows upwards from the bottom of the clip: the same list, mirrored.
+    [Theory]
+    [InlineData(100)]
+    [InlineData(-100)]
+    public void Wrap_list_of_300_entries_on_8_rows_reports_the_right_indices_while_scrolling(int pitch)
     {
         using var host = new HeadlessHost();
         AddAtlas();
         var root = Root();
         var (_, panel) = ScrollList(root, 600);
-        var content = Child(panel.transform, "content", new Vector3(0, 250, 0));
+        var s = Math.Sign(pitch);
+        var content = Child(panel.transform, "content", new Vector3(0, 250 * s, 0));
         var wrap = content.AddComponent<UIWrapContent>();
-        wrap.itemSize = 100;
+        wrap.itemSize = pitch;
         wrap.minIndex = -299;
         wrap.maxIndex = 0;
         var rows = new List<GameObject>();
@@ -41,12 +45,12 @@ public class ListTests
 
         for (int step = 0; step < 900; step++)
         {
-            panel.MoveBy(new Vector3(0, 37, 0));
+            panel.MoveBy(new Vector3(0, 37 * s, 0));
             wrap.WrapContent();
             // Every list position inside the clip is shown by some row, at its place.
-            foreach (var (go, real) in shown) Assert.Equal(real, (int)MathF.Round(go.transform.localPosition.Y / 100f));
-            // Row r sits at 250 + 100 r in the panel; the clip spans 300 either side of -(panel y).
-            var first = Math.Min(0, (int)MathF.Floor((50f - panel.transform.localPosition.Y) / 100f));
+            foreach (var (go, real) in shown) Assert.Equal(real, (int)MathF.Round(go.transform.localPosition.Y / pitch));
+            // Row r sits at s (250 + 100 r) in the panel; the clip spans 300 either side of -(panel y).
+            var first = Math.Min(0, (int)MathF.Floor((50f - s * panel.transform.localPosition.Y) / 100f));
             for (int k = first; k > first - 6 && k >= -299; k--) Assert.Contains(k, shown.Values);
         }
         foreach (var c in calls)

@@ -110,4 +110,29 @@ public class TweenerAndFrameAnimatorTests
         Assert.Equal("frame0", s.spriteName); // four frames at 10 a second: back to the first
         Assert.True(anim.enabled);
     }
+
+    [Fact]
+    public void A_frame_animator_on_a_board_piece_drives_its_sprite_renderer()
+    {
+        using var host = new HeadlessHost();
+        AddAtlas();
+        var piece = new GameObject("butterfly").AddComponent<SpriteRenderer>();
+        var anim = piece.gameObject.AddComponent<UISpriteAnimation>();
+        anim.frames = new List<string> { "frame0", "frame1", "frame2" };
+        anim.framesPerSecond = 20;
+        anim.loop = true;
+        anim.ResetToBeginning();
+        Assert.Equal("frame0", piece.sprite?.name);
+        host.RunFrames(4); // one frame shown for 3 of the host's frames at 20 a second
+        Assert.Equal("frame1", piece.sprite?.name);
+        host.RunFrames(6);
+        Assert.Equal("frame0", piece.sprite?.name);
+
+        anim.loop = false;
+        anim.ResetToBeginning();
+        anim.Play();
+        host.RunFrames(12);
+        Assert.Equal("frame2", piece.sprite?.name);
+        Assert.False(anim.enabled);
+    }
 }
