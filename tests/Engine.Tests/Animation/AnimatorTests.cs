@@ -136,12 +136,12 @@ public class AnimatorTests
         a.SetBool("NO_SUCH", true);
         a.Play("Nowhere");
         Assert.Equal(2, host.Warnings.Count());
-        UnityEngineStyleCleanup(r);
+        DestroyReceiver(r);
         host.RunFrames(60);
         Assert.Single(host.Errors, e => e.Contains("OnHit"));
     }
 
-    static void UnityEngineStyleCleanup(Receiver r) => EngineObject.Destroy(r);
+    static void DestroyReceiver(Receiver r) => EngineObject.Destroy(r);
 
     [Fact]
     public void Legacy_clips_play_stop_and_end_once_posed_at_their_end()
