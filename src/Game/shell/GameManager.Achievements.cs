@@ -41,6 +41,8 @@ public partial class GameManager
 
     public void GPGS_AchivementUpdate(int type)
     {
+        // Unlocks are not queued for a later sign-in.
+        if (!m_GameData.LoginChk) return;
         if (type == 1)
         {
             // The best-truck ladder has no achievements to unlock yet.

@@ -276,11 +276,9 @@ public partial class GameManager : MonoBehaviour
         else
         {
             var stored = SecurityPlayerPrefs.GetInt(StoreKeys.CurrenLanguage, 0);
+            // Kept as stored: a number that is no language reads the English texts.
             if (stored < 0 || stored >= TableDataManager.LanguageCodes.Count)
-            {
-                Debug.LogError($"stored language {stored.ToString(CultureInfo.InvariantCulture)} is no language; using 0");
-                stored = 0;
-            }
+                Debug.LogWarning($"stored language {stored.ToString(CultureInfo.InvariantCulture)} is no language; English texts");
             tables.currentLanguage = (TableDataManager.Language)stored;
         }
         tables.Load_LocalizingTable();

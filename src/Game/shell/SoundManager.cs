@@ -23,6 +23,12 @@ public class SoundManager : Singleton<SoundManager>
     public bool isFading;
 
     Sequence? m_MusicSeq;
+    // Bumped by every stop, so a music change still pending when the stop came does not start afterwards.
+    int m_MusicStops;
+    // Starts per source: a fade or a delayed stop belongs to one play, not to whatever the source plays later.
+    readonly Dictionary<AudioSource, int> m_Starts = new();
+
+    int Starts(AudioSource src) => m_Starts.GetValueOrDefault(src);
 
     protected override void Awake()
     {
@@ -62,6 +68,7 @@ public class SoundManager : Singleton<SoundManager>
             src.volume = volume;
             src.pitch = pitch;
             src.Play();
+            m_Starts[src] = Starts(src) + 1;
             entry.PlayAudio = src;
             return src;
         }
@@ -73,6 +80,7 @@ public class SoundManager : Singleton<SoundManager>
         extra.loop = true;
         extra.volume = volume;
         extra.Play();
+        m_Starts[extra] = 1;
         entry.PlayAudio = extra;
         AudioObjs.Add(extra);
         return extra;
@@ -123,14 +131,16 @@ public class SoundManager : Singleton<SoundManager>
         {
             var old = curBGM;
             var src = old.PlayAudio;
-            if (src != null) seq.Insert(0f, src.DOFade(0f, FadeTime).SetEase(Ease.Linear));
-            seq.InsertCallback(FadeTime, () => StopFaded(old, src));
+            var play = src != null ? Starts(src) : 0;
+            if (src != null) seq.Insert(0f, FadeOut(src, play, FadeTime));
+            seq.InsertCallback(FadeTime, () => StopFaded(old, src, play));
             b = FadeTime;
         }
         if (next == null) return;
         AudioSource? started = null;
-        seq.InsertCallback(b + 0.01f, () => started = StartMusic(next, loop, 0f));
-        seq.Insert(b + 0.02f, DOTween.To(() => started != null ? started.volume : 0f, v => { if (started != null) started.volume = v; }, volume, FadeTime).SetEase(Ease.Linear));
+        var stops = m_MusicStops;
+        seq.InsertCallback(b + 0.01f, () => { if (stops == m_MusicStops) started = StartMusic(next, loop, 0f); });
+        seq.Insert(b + 0.02f, DOTween.To(() => started != null ? started.volume : 0f, v => { if (started != null && stops == m_MusicStops) started.volume = v; }, volume, FadeTime).SetEase(Ease.Linear));
         seq.OnComplete(() => isFading = false);
     }
 
@@ -150,29 +160,36 @@ public class SoundManager : Singleton<SoundManager>
     public void StopBGM(bool useFade = false, float fadetime = FadeTime)
     {
         isBGMPlaying = false;
+        m_MusicStops++;
         if (curBGM == null) return;
         var entry = curBGM;
         var src = entry.PlayAudio;
         if (useFade)
         {
-            if (src != null) src.DOFade(0f, fadetime).SetEase(Ease.Linear);
-            DOTween.Sequence().InsertCallback(fadetime, () => StopFaded(entry, src));
+            var play = src != null ? Starts(src) : 0;
+            if (src != null) FadeOut(src, play, fadetime);
+            DOTween.Sequence().InsertCallback(fadetime, () => StopFaded(entry, src, play));
             return;
         }
         entry.BGMStop();
         curBGM = null;
     }
 
-    // A delayed stop touches only the entry and source it faded: new music started meanwhile plays on.
-    void StopFaded(Sound entry, AudioSource? src)
+    // Lowers the volume only while the source still plays what it played when the fade began.
+    Tweener FadeOut(AudioSource src, int play, float time) =>
+        DOTween.To(() => src.volume, v => { if (Starts(src) == play) src.volume = v; }, 0f, time).SetTarget(src).SetEase(Ease.Linear);
+
+    // A delayed stop touches only the entry and the play it faded: new music started meanwhile plays on, even on
+    // the same source.
+    void StopFaded(Sound entry, AudioSource? src, int play)
     {
-        var same = ReferenceEquals(entry.PlayAudio, src);
-        if (src != null && ReferenceEquals(src.clip, entry.Clip))
+        var untouched = src == null || Starts(src) == play;
+        if (src != null && untouched && ReferenceEquals(src.clip, entry.Clip))
         {
             src.Stop();
             src.clip = null;
         }
-        if (!same) return;
+        if (!untouched || !ReferenceEquals(entry.PlayAudio, src)) return;
         entry.PlayAudio = null;
         if (ReferenceEquals(curBGM, entry)) curBGM = null;
     }

@@ -57,8 +57,10 @@ public class AchievementRuleTests : IDisposable
         m_Game.m_GameData.MyBestScore = 1200;
         m_Game.GPGS_LeaderBoardUpdate(0, 1500);
         m_Game.GPGS_AchivenmentCompare(2, 65);
+        m_Game.GPGS_AchivementUpdate(2);
         Assert.Equal(1200, m_Game.m_GameData.MyBestScore);
         Assert.Equal(0, m_Game.m_GameData.NowMyStarIndex);
+        Assert.Equal(-1, SecurityPlayerPrefs.GetInt(StoreKeys.GPGSmystarindex, -1));
         Assert.All(m_Services.Calls, c => Assert.Equal("activated", c));
     }
 

@@ -83,6 +83,20 @@ public class LoadingSequenceTests
     }
 
     [Fact]
+    public void A_stored_number_that_is_no_language_is_kept_and_reads_the_english_texts()
+    {
+        using var env = new ShellTestEnv();
+        ShellTestEnv.StoreLaterLaunch(language: 11);
+        env.Launch();
+        env.Host.RunFrames(12);
+
+        var current = TableDataManager.Instance.currentLanguage;
+        Assert.Equal(11, (int)current);
+        Assert.Equal("english", new LocalizingT { kor = "korean", eng = "english" }.GetText(current));
+        Assert.Empty(env.Host.Errors);
+    }
+
+    [Fact]
     public void Editor_play_takes_five_bar_steps_and_skips_network_time_map_and_music()
     {
         using var env = new ShellTestEnv();

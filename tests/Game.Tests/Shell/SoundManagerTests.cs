@@ -128,11 +128,14 @@ public class SoundManagerTests : IDisposable
     }
 
     // A fading stop followed quickly by new music must not kill the new music.
+    // Without a fade the new music takes the source the stop is still fading.
     [Theory]
-    [InlineData("play_bgm1", 6)]
-    [InlineData("intro_bgm", 6)]
-    [InlineData("play_bgm1", 0)]
-    public void Stop_then_play_within_the_fade_keeps_the_new_music(string next, int framesBetween)
+    [InlineData("play_bgm1", 6, true)]
+    [InlineData("intro_bgm", 6, true)]
+    [InlineData("play_bgm1", 0, true)]
+    [InlineData("play_bgm1", 6, false)]
+    [InlineData("intro_bgm", 6, false)]
+    public void Stop_then_play_within_the_fade_keeps_the_new_music(string next, int framesBetween, bool fadeIn)
     {
         var sm = Music();
         sm.PlayBGM("intro_bgm");
@@ -140,7 +143,7 @@ public class SoundManagerTests : IDisposable
         var old = sm.curBGM!.PlayAudio!;
         sm.StopBGM(true, 0.5f);
         m_Host.RunFrames(framesBetween);
-        sm.PlayBGM(next);
+        sm.PlayBGM(next, true, fadeIn, 0.5f);
         m_Host.RunSeconds(2);
         Assert.NotNull(sm.curBGM);
         Assert.Equal(next, sm.curBGM!.Clip!.name);
@@ -149,6 +152,51 @@ public class SoundManagerTests : IDisposable
         Assert.True(sm.isBGMPlaying);
         Assert.False(old.isPlaying && !ReferenceEquals(old, sm.curBGM.PlayAudio));
         Assert.Equal(1, sm.AudioObjs.Count(s => s.isPlaying));
+    }
+
+    // A stop that comes while a change is still under way wins: the music asked for before it never sounds on.
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(false, 6, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(true, 6, false)]
+    [InlineData(true, 40, false)]
+    public void Play_then_stop_within_the_change_ends_silent(bool fromMusic, int framesBetween, bool fadeOut)
+    {
+        var sm = Music();
+        if (fromMusic)
+        {
+            sm.PlayBGM("intro_bgm");
+            m_Host.RunSeconds(1.5);
+        }
+        sm.PlayBGM("play_bgm1");
+        m_Host.RunFrames(framesBetween);
+        // The music switch: off, then the stop.
+        sm.isBGM = false;
+        sm.StopBGM(fadeOut, 0.5f);
+        m_Host.RunSeconds(2);
+        Assert.Null(sm.curBGM);
+        Assert.False(sm.isBGMPlaying);
+        Assert.False(sm.isFading);
+        Assert.Equal(0, sm.AudioObjs.Count(s => s.isPlaying));
+    }
+
+    [Fact]
+    public void An_effect_on_a_source_freed_mid_fade_keeps_its_volume()
+    {
+        var sm = Make(("intro_bgm", 20f), ("tm", 5f));
+        sm.PlayBGM("intro_bgm");
+        m_Host.RunSeconds(1.5);
+        var music = sm.curBGM!.PlayAudio!;
+        sm.StopBGM(true, 0.5f);
+        m_Host.RunFrames(6);
+        sm.StopBGM(false, 0.5f);
+        var fx = sm.PlayEffect("tm")!;
+        Assert.Same(music, fx);
+        m_Host.RunSeconds(1);
+        Assert.True(fx.isPlaying);
+        Assert.Equal(1f, fx.volume);
+        Assert.Same(sm.Dic_Sound["tm"].Clip, fx.clip);
     }
 
     [Fact]
