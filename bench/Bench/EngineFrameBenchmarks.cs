@@ -43,7 +43,7 @@ public class EngineFrameBenchmarks
                 case 0: t.DOLocalMove(t.localPosition + new Vector3(0, -1, 0), 0.3f + i % 7 * 0.05f).SetLoops(-1, LoopType.Yoyo); break;
                 case 1: t.DOScale(1.2f, 0.25f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine); break;
                 case 2: t.DOLocalRotate(new Vector3(0, 0, 360), 1f, RotateMode.FastBeyond360).SetLoops(-1).SetEase(Ease.Linear); break;
-                default: DOTween.To(() => m_Value, v => m_Value = v, 100f, 0.5f).SetLoops(-1, LoopType.Restart).SetTarget(t); break;
+                default: Tweening.To(() => m_Value, v => m_Value = v, 100f, 0.5f).SetLoops(-1, LoopType.Restart).SetTarget(t); break;
             }
         }
         m_Host.RunFrames(5);

@@ -83,7 +83,7 @@ public sealed class DesktopHost
         }
         Raylib.SetWindowMinSize(90, 160);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close"
-        Raylib.SetTargetFPS(m_Options.Unthrottled ? 0 : Application.targetFrameRate);
+        ApplyPacing();
 
         m_Graphics = new RaylibGraphicsBackend();
         Graphics.Backend = m_Graphics;
@@ -132,9 +132,25 @@ public sealed class DesktopHost
         return 0;
     }
 
+    int m_AppliedFps = -1, m_AppliedVSync = -1;
+
+    // The game sets its frame rate and vertical sync at creation; the window follows whenever they change.
+    void ApplyPacing()
+    {
+        var fps = m_Options.Unthrottled ? 0 : Application.targetFrameRate;
+        if (fps != m_AppliedFps) { Raylib.SetTargetFPS(fps); m_AppliedFps = fps; }
+        var vsync = m_Options.Unthrottled ? 0 : QualitySettings.vSyncCount;
+        if (vsync != m_AppliedVSync)
+        {
+            if (vsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            m_AppliedVSync = vsync;
+        }
+    }
+
     /// <summary>One frame: input in, pause/resume, the engine step with drawing, present.</summary>
     public void Frame(double realDelta)
     {
+        ApplyPacing();
         var minimised = Raylib.IsWindowMinimized();
         if (minimised != m_Paused)
         {

@@ -34,14 +34,14 @@ public static class ShortcutExtensions
 
     static Tweener V3(Transform t, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 end, float duration, bool snapping = false)
     {
-        var c = DOTween.Make(t, get, set, end, duration);
+        var c = Tweening.Make(t, get, set, end, duration);
         c.m_Snapping = snapping;
         return new Tweener(c);
     }
 
     static Tweener F(Transform t, Func<object, float> get, Action<object, float> set, float end, float duration, bool snapping = false)
     {
-        var c = DOTween.Make(t, get, set, end, duration);
+        var c = Tweening.Make(t, get, set, end, duration);
         c.m_Snapping = snapping;
         return new Tweener(c);
     }
@@ -69,7 +69,7 @@ public static class ShortcutExtensions
 
     static Tweener Blendable(Transform t, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 by, float duration, bool snapping)
     {
-        var c = DOTween.Make(t, get, set, by, duration);
+        var c = Tweening.Make(t, get, set, by, duration);
         c.m_Kind = TweenKind.Blendable;
         c.m_Snapping = snapping;
         return new Tweener(c);
@@ -93,7 +93,7 @@ public static class ShortcutExtensions
 
     static Tweener Rotate(Transform t, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 end, float duration, RotateMode mode)
     {
-        var c = DOTween.Make(t, get, set, end, duration);
+        var c = Tweening.Make(t, get, set, end, duration);
         c.m_Rotation = true;
         c.m_RotateMode = mode;
         return new Tweener(c);
@@ -112,7 +112,7 @@ public static class ShortcutExtensions
 
     static Tweener Punch(Transform t, Func<object, Vector3> get, Action<object, Vector3> set, Vector3 punch, float duration, int vibrato, float elasticity, bool snapping)
     {
-        var c = DOTween.Make(t, get, set, Vector3.Zero, duration);
+        var c = Tweening.Make(t, get, set, Vector3.Zero, duration);
         c.m_Kind = TweenKind.Punch;
         c.m_Strength = punch;
         c.m_Vibrato = vibrato;
@@ -143,7 +143,7 @@ public static class ShortcutExtensions
 
     static Tweener Shake(Transform t, Func<object, Vector3> get, Action<object, Vector3> set, float duration, Vector3 strength, int vibrato, float randomness, bool snapping, bool fadeOut)
     {
-        var c = DOTween.Make(t, get, set, Vector3.Zero, duration);
+        var c = Tweening.Make(t, get, set, Vector3.Zero, duration);
         c.m_Kind = TweenKind.Shake;
         c.m_Strength = strength;
         c.m_Vibrato = Math.Max(1, vibrato);
@@ -156,8 +156,8 @@ public static class ShortcutExtensions
     // --- Control by component ------------------------------------------------------------------------
 
     /// <summary>Kills the tweens that target this component (a transform's moves, a sprite's fades).</summary>
-    public static int DOKill(this Component target, bool complete = false) => DOTween.Kill(target, complete);
-    public static int DOComplete(this Component target) => DOTween.Complete(target);
-    public static int DOPause(this Component target) => DOTween.Pause(target);
-    public static int DOPlay(this Component target) => DOTween.Play(target);
+    public static int DOKill(this Component target, bool complete = false) => Tweening.Kill(target, complete);
+    public static int DOComplete(this Component target) => Tweening.Complete(target);
+    public static int DOPause(this Component target) => Tweening.Pause(target);
+    public static int DOPlay(this Component target) => Tweening.Play(target);
 }

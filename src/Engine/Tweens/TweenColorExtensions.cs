@@ -11,12 +11,12 @@ public static class TweenColorExtensions
     static readonly Action<object, float> s_SetVolume = static (o, v) => ((ITweenVolumeTarget)o).volume = v;
 
     public static Tweener DOColor(this ITweenColorTarget target, Color endValue, float duration) =>
-        new(DOTween.Make(target, s_GetColor, s_SetColor, endValue, duration));
+        new(Tweening.Make(target, s_GetColor, s_SetColor, endValue, duration));
 
     /// <summary>Tweens the alpha only, leaving the colour as it is.</summary>
     public static Tweener DOFade(this ITweenColorTarget target, float endValue, float duration) =>
-        new(DOTween.Make(target, s_GetAlpha, s_SetAlpha, endValue, duration));
+        new(Tweening.Make(target, s_GetAlpha, s_SetAlpha, endValue, duration));
 
     public static Tweener DOFade(this ITweenVolumeTarget target, float endValue, float duration) =>
-        new(DOTween.Make(target, s_GetVolume, s_SetVolume, endValue, duration));
+        new(Tweening.Make(target, s_GetVolume, s_SetVolume, endValue, duration));
 }

@@ -59,11 +59,11 @@ internal abstract class TweenCore
         m_Alive = true;
         m_InPool = false;
         m_Playing = true;
-        m_AutoKill = DOTween.defaultAutoKill;
-        m_Ease = DOTween.defaultEaseType;
+        m_AutoKill = Tweening.defaultAutoKill;
+        m_Ease = Tweening.defaultEaseType;
         m_Overshoot = EaseMath.DefaultOvershoot;
         m_Loops = 1;
-        m_LoopType = DOTween.defaultLoopType;
+        m_LoopType = Tweening.defaultLoopType;
         m_CreatedFrame = Time.frameCount;
     }
 

@@ -15,7 +15,7 @@ public static class TweenSettingsExtensions
         return t!;
     }
 
-    /// <summary>What <c>DOTween.Kill(target)</c> and destroying the target find this tween by.</summary>
+    /// <summary>What <c>Tweening.Kill(target)</c> and destroying the target find this tween by.</summary>
     public static T SetTarget<T>(this T t, object? target) where T : Tween
     {
         if (t?.Core is { } c) TweenManager.SetTarget(c, target);
@@ -33,7 +33,7 @@ public static class TweenSettingsExtensions
 
     public static T SetEase<T>(this T t, Ease ease) where T : Tween
     {
-        if (t?.Core is { } c) { c.m_Ease = ease == Ease.Unset ? DOTween.defaultEaseType : ease; c.m_Curve = null; }
+        if (t?.Core is { } c) { c.m_Ease = ease == Ease.Unset ? Tweening.defaultEaseType : ease; c.m_Curve = null; }
         return t!;
     }
 

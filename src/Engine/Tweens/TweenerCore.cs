@@ -8,7 +8,7 @@ internal sealed class TweenerCore<T> : TweenCore where T : struct
 {
     static readonly Stack<TweenerCore<T>> s_Pool = new();
 
-    // Either plain delegates (DOTween.To) or a shared static accessor with the object it reads and writes,
+    // Either plain delegates (Tweening.To) or a shared static accessor with the object it reads and writes,
     // so the shortcut methods allocate no closure.
     Func<T>? m_Getter;
     Action<T>? m_Setter;

@@ -78,8 +78,9 @@ public partial class GameManager : MonoBehaviour
     protected override void Awake()
     {
         Instance = this;
-        DOTween.SetTweensCapacity(3000, 1000);
+        Tweening.SetTweensCapacity(3000, 1000);
         Application.targetFrameRate = 60;
+        QualitySettings.vSyncCount = 0;
         Init();
         GameData.SignedInState = () => PlatformServices.GameServices.IsAuthenticated;
         GameData.WorldSource = () => m_WorldData ?? DataManager.LoadWorld(0);

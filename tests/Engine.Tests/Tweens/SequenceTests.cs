@@ -11,7 +11,7 @@ public class SequenceTests
     {
         using var host = new HeadlessHost();
         var t = new GameObject("a").transform;
-        var s = DOTween.Sequence()
+        var s = Tweening.Sequence()
             .Append(t.DOMoveX(1f, 0.5f))
             .Append(t.DOMoveY(2f, 0.5f))
             .Join(t.DOScale(3f, 0.25f));
@@ -32,7 +32,7 @@ public class SequenceTests
         var t = new GameObject("a").transform;
         var log = new List<(string, int)>();
         var start = Time.frameCount;
-        DOTween.Sequence()
+        Tweening.Sequence()
             .AppendCallback(() => log.Add(("first", Time.frameCount - start)))
             .Append(t.DOMoveX(1f, 1f))
             .InsertCallback(0.5f, () => log.Add(("half", Time.frameCount - start)))
@@ -49,9 +49,9 @@ public class SequenceTests
     {
         using var host = new HeadlessHost();
         float a = 0f, b = 0f;
-        var s = DOTween.Sequence()
-            .Insert(0.5f, DOTween.To(() => a, x => a = x, 1f, 0.5f))
-            .Prepend(DOTween.To(() => b, x => b = x, 1f, 0.25f))
+        var s = Tweening.Sequence()
+            .Insert(0.5f, Tweening.To(() => a, x => a = x, 1f, 0.5f))
+            .Prepend(Tweening.To(() => b, x => b = x, 1f, 0.25f))
             .PrependInterval(0.25f);
         Assert.Equal(1.5f, s.Duration(), 4);
         host.RunFrames(15);
@@ -69,7 +69,7 @@ public class SequenceTests
         using var host = new HeadlessHost();
         var t = new GameObject("a").transform;
         int calls = 0, steps = 0;
-        DOTween.Sequence()
+        Tweening.Sequence()
             .Append(t.DOMoveX(2f, 0.1f).SetEase(Ease.Linear))
             .AppendCallback(() => calls++)
             .SetLoops(3)
@@ -86,7 +86,7 @@ public class SequenceTests
     {
         using var host = new HeadlessHost();
         var t = new GameObject("a").transform;
-        DOTween.Sequence().Append(t.DOMoveX(2f, 0.1f).SetEase(Ease.Linear)).Append(t.DOMoveY(2f, 0.1f).SetEase(Ease.Linear))
+        Tweening.Sequence().Append(t.DOMoveX(2f, 0.1f).SetEase(Ease.Linear)).Append(t.DOMoveY(2f, 0.1f).SetEase(Ease.Linear))
             .SetLoops(2, LoopType.Yoyo);
         host.RunFrames(12);
         Assert.Equal(new Vector3(2, 2, 0), t.position);
@@ -103,7 +103,7 @@ public class SequenceTests
         var t = new GameObject("a").transform;
         var child = t.DOMoveX(5f, 1f);
         var fired = 0;
-        var s = DOTween.Sequence().Append(child).AppendCallback(() => fired++);
+        var s = Tweening.Sequence().Append(child).AppendCallback(() => fired++);
         host.RunFrames(10);
         s.Complete();
         Assert.Equal(5f, t.position.X);
@@ -113,7 +113,7 @@ public class SequenceTests
 
         var u = new GameObject("b").transform;
         var c2 = u.DOMoveX(5f, 1f);
-        var s2 = DOTween.Sequence().Append(c2);
+        var s2 = Tweening.Sequence().Append(c2);
         Assert.Equal(0, u.DOKill()); // children belong to their sequence
         host.RunFrames(10);
         s2.Kill();
@@ -129,7 +129,7 @@ public class SequenceTests
         using var host = new HeadlessHost();
         var t = new GameObject("a").transform.DOMoveX(1f, 1f);
         host.RunFrames(2);
-        var s = DOTween.Sequence().Append(t);
+        var s = Tweening.Sequence().Append(t);
         Assert.Equal(0f, s.Duration());
         Assert.Contains(host.Warnings, w => w.Contains("already started", StringComparison.Ordinal));
         Assert.True(t.IsPlaying());

@@ -142,10 +142,10 @@ public class ShortcutTests
         var v2 = Vector2.Zero;
         var v3 = Vector3.Zero;
         var c = Color.black;
-        DOTween.To(() => i, x => i = x, to, 1f);
-        DOTween.To(() => v2, x => v2 = x, new Vector2(2, 4), 1f).SetEase(Ease.Linear);
-        DOTween.To(() => v3, x => v3 = x, new Vector3(2, 4, 6), 1f).SetEase(Ease.Linear);
-        DOTween.To(() => c, x => c = x, Color.white, 1f).SetEase(Ease.Linear);
+        Tweening.To(() => i, x => i = x, to, 1f);
+        Tweening.To(() => v2, x => v2 = x, new Vector2(2, 4), 1f).SetEase(Ease.Linear);
+        Tweening.To(() => v3, x => v3 = x, new Vector3(2, 4, 6), 1f).SetEase(Ease.Linear);
+        Tweening.To(() => c, x => c = x, Color.white, 1f).SetEase(Ease.Linear);
         host.RunFrames(30);
         Assert.Equal(halfway, i);
         Assert.Equal(new Vector2(1, 2), v2);

@@ -22,7 +22,7 @@ public class TweenLoopAndControlTests
     {
         using var host = new HeadlessHost();
         float v = 0f;
-        DOTween.To(() => v, x => v = x, 10f, 0.1f).SetEase(Ease.Linear).SetLoops(loops, type);
+        Tweening.To(() => v, x => v = x, 10f, 0.1f).SetEase(Ease.Linear).SetLoops(loops, type);
         host.RunFrames(frames);
         Assert.Equal(expected, v, 3);
     }
@@ -106,7 +106,7 @@ public class TweenLoopAndControlTests
     {
         using var host = new HeadlessHost();
         float v = 0f;
-        var tw = DOTween.To(() => v, x => v = x, 1f, 1f).SetEase(Ease.Linear);
+        var tw = Tweening.To(() => v, x => v = x, 1f, 1f).SetEase(Ease.Linear);
         host.RunFrames(15);
         tw.Pause();
         host.RunFrames(15);
@@ -128,15 +128,15 @@ public class TweenLoopAndControlTests
         var y = a.DOScale(2f, 1f);
         var z = b.DOMoveX(1f, 1f).SetId("fly");
         float v = 0f;
-        var w = DOTween.To(() => v, q => v = q, 1f, 1f).SetTarget(b);
-        Assert.True(DOTween.IsTweening(a));
+        var w = Tweening.To(() => v, q => v = q, 1f, 1f).SetTarget(b);
+        Assert.True(Tweening.IsTweening(a));
         Assert.Equal(2, a.DOKill());
         Assert.False(x.IsActive() || y.IsActive());
-        Assert.Equal(1, DOTween.Kill("fly"));
+        Assert.Equal(1, Tweening.Kill("fly"));
         Assert.False(z.IsActive());
         Assert.True(w.IsActive());
-        Assert.Equal(1, DOTween.KillAll());
-        Assert.Equal(0, DOTween.TotalActiveTweens());
+        Assert.Equal(1, Tweening.KillAll());
+        Assert.Equal(0, Tweening.TotalActiveTweens());
     }
 
     [Fact]
@@ -159,9 +159,9 @@ public class TweenLoopAndControlTests
     {
         using var host = new HeadlessHost();
         float a = 0f, b = 0f;
-        var old = DOTween.To(() => a, x => a = x, 1f, 0.05f);
+        var old = Tweening.To(() => a, x => a = x, 1f, 0.05f);
         host.RunFrames(5); // completes and goes back to the pool
-        var fresh = DOTween.To(() => b, x => b = x, 1f, 1f);
+        var fresh = Tweening.To(() => b, x => b = x, 1f, 1f);
         old.Kill();
         old.Complete();
         Assert.True(fresh.IsActive());

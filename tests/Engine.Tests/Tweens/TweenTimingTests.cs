@@ -64,8 +64,8 @@ public class TweenTimingTests
     {
         using var host = new HeadlessHost();
         float v = 0f, lin = 0f;
-        DOTween.To(() => v, x => v = x, 1f, 1f);
-        DOTween.To(() => lin, x => lin = x, 1f, 1f).SetEase(Ease.Linear);
+        Tweening.To(() => v, x => v = x, 1f, 1f);
+        Tweening.To(() => lin, x => lin = x, 1f, 1f).SetEase(Ease.Linear);
         host.RunFrames(30);
         Assert.Equal(0.75f, v, 3); // out-quad at half time
         Assert.Equal(0.5f, lin, 3);
@@ -95,7 +95,7 @@ public class TweenTimingTests
         Assert.True(EaseMath.Evaluate(Ease.InBack, 0.2f, EaseMath.DefaultOvershoot, null) < 0f);
         using var host = new HeadlessHost();
         float v = 0f;
-        DOTween.To(() => v, x => v = x, 10f, 1f).SetEase(t => t < 0.5f ? 0f : 1f);
+        Tweening.To(() => v, x => v = x, 10f, 1f).SetEase(t => t < 0.5f ? 0f : 1f);
         host.RunFrames(29);
         Assert.Equal(0f, v);
         host.RunFrames(2);
@@ -107,8 +107,8 @@ public class TweenTimingTests
     {
         using var host = new HeadlessHost();
         float scaled = 0f, real = 0f;
-        DOTween.To(() => scaled, x => scaled = x, 1f, 1f).SetEase(Ease.Linear);
-        DOTween.To(() => real, x => real = x, 1f, 1f).SetEase(Ease.Linear).SetUpdate(true);
+        Tweening.To(() => scaled, x => scaled = x, 1f, 1f).SetEase(Ease.Linear);
+        Tweening.To(() => real, x => real = x, 1f, 1f).SetEase(Ease.Linear).SetUpdate(true);
         Time.timeScale = 0f;
         host.RunFrames(30);
         Assert.Equal(0f, scaled);
@@ -135,7 +135,7 @@ public class TweenTimingTests
         var go = new GameObject("a");
         var order = new List<int>();
         go.transform.DOMoveX(1f, 0.05f).OnUpdate(() => order.Add(1));
-        DOTween.To(() => 0f, _ => { }, 1f, 0.05f).OnUpdate(() => order.Add(2));
+        Tweening.To(() => 0f, _ => { }, 1f, 0.05f).OnUpdate(() => order.Add(2));
         go.SetActive(false);
         host.RunFrames(5);
         Assert.Equal(new[] { 1, 2, 1, 2, 1, 2 }, order);
@@ -157,7 +157,7 @@ public class TweenTimingTests
         }
         host.RunFrames(3);
         Assert.Equal(baseline, AllocatedOver60UpdateFrames());
-        Assert.Equal(400, DOTween.TotalPlayingTweens());
+        Assert.Equal(400, Tweening.TotalPlayingTweens());
     }
 
     static long AllocatedOver60UpdateFrames()

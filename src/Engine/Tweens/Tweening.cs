@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Creating sequences and numeric tweens, defaults, and control by target or id.</summary>
-public static class DOTween
+public static class Tweening
 {
     public static Ease defaultEaseType { get; set; } = Ease.OutQuad;
     public static bool defaultAutoKill { get; set; } = true;
     public static LoopType defaultLoopType { get; set; } = LoopType.Restart;
 
-    static DOTween() => EngineRuntime.OnReset(ResetDefaults);
+    static Tweening() => EngineRuntime.OnReset(ResetDefaults);
 
     static void ResetDefaults()
     {
