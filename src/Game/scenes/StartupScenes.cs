@@ -41,13 +41,35 @@ public static class StartupScenes
 
     public static void BuildOpening()
     {
-        MakeCamera(Color.white);
+        MakeCamera(new Color(1f, 0.96f, 0.9f));
         var root = new GameObject("GoogleLogo");
         root.AddComponent<GoogleLogo>();
         var splash = root.AddComponent<OpeningSplash>();
-        var orange = new Color(0.95f, 0.45f, 0.1f, 0f);
-        splash.title = Label("Title", root.transform, "Snack Street", 1.1f, orange, new Vector3(0, 0.4f, 0));
-        splash.subtitle = Label("Tagline", root.transform, "match  &  munch", 0.45f, new Color(0.3f, 0.3f, 0.35f, 0f), new Vector3(0, -0.6f, 0));
+        var subtitle = new Color(0.3f, 0.3f, 0.35f, 0f);
+        if (Sprites.Has("title_logo"))
+        {
+            splash.logo = Picture("Logo", root.transform, "title_logo", new Vector3(0, 0.3f, 0), 0);
+            for (int c = 1; c <= 6; c++)
+                splash.sweets.Add(Picture("Sweet" + c, root.transform, "item_0" + c, Vector3.Zero, -1));
+            splash.subtitle = Label("Tagline", root.transform, "match  &  munch", 0.45f, subtitle, new Vector3(0, -3.6f, 0));
+        }
+        else
+        {
+            // No art generated yet: the name in type.
+            splash.title = Label("Title", root.transform, "Snack Street", 1.1f, new Color(0.95f, 0.45f, 0.1f, 0f), new Vector3(0, 0.4f, 0));
+            splash.subtitle = Label("Tagline", root.transform, "match  &  munch", 0.45f, subtitle, new Vector3(0, -0.6f, 0));
+        }
+    }
+
+    static SpriteRenderer Picture(string name, Transform parent, string sprite, Vector3 pos, int order)
+    {
+        var go = new GameObject(name, parent);
+        go.transform.localPosition = pos;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = Sprites.Get(sprite);
+        r.color = Color.white.WithAlpha(0f);
+        r.sortingOrder = order;
+        return r;
     }
 
     public static void BuildLogo()
