@@ -102,6 +102,10 @@ public static class UiArt
         Add(l, "icon_package", 100, 100, c => Package(c, 1, 100));
         Add(l, "icon_truck_shop", 110, 110, c => { RoundButton(c, 55, 55, 50, new SKColor(0x5C, 0xCF, 0x4A)); c.Save(); c.Translate(55, 60); c.Scale(0.26f); c.Translate(-150, -110); TruckArt.Truck(c, 7); c.Restore(); Badge(c, 90, 22, 14, new SKColor(0xF4, 0x4A, 0x5A), "+"); });
         Add(l, "icon_carport", 110, 110, c => { RoundButton(c, 55, 55, 50, new SKColor(0x3C, 0xA8, 0xF4)); c.Save(); c.Translate(55, 60); c.Scale(0.26f); c.Translate(-150, -110); TruckArt.Truck(c, 3); c.Restore(); });
+        Add(l, "icon_mission", 110, 110, c => { RoundButton(c, 55, 55, 50, new SKColor(0xAA, 0x5C, 0xF0)); Star(c, 55, 52, 28, Palette.Gold, 2.6f); Badge(c, 88, 84, 15, new SKColor(0xF4, 0x4A, 0x5A), "S"); });
+        Add(l, "icon_super_sale", 110, 110, c => { RoundButton(c, 55, 55, 50, new SKColor(0xF4, 0x4A, 0x5A)); c.Save(); c.Translate(55, 48); c.Scale(0.26f); c.Translate(-150, -110); TruckArt.Truck(c, 20); c.Restore(); c.Save(); c.Translate(22, 72); Tag(c, 66, 34, new SKColor(0xFF, 0xB8, 0x30), "SALE"); c.Restore(); });
+        // Random truck boxes, dearer box by box: the lid colour and the glow grow with the price.
+        for (var n = 1; n <= 3; n++) { var k = n; Add(l, $"truck_box_0{n}", 150, 150, c => TruckBox(c, k)); }
         Add(l, "icon_plus", 44, 44, c => Badge(c, 22, 22, 19, new SKColor(0x5C, 0xCF, 0x4A), "+"));
         Add(l, "icon_arrow_left", 64, 64, c => ArrowBtn(c, 180));
         Add(l, "icon_arrow_right", 64, 64, c => ArrowBtn(c, 0));
@@ -406,6 +410,15 @@ public static class UiArt
         using var rib = Shapes.RoundedRect(-6, -28, 12, 60, 2); Toon.Fill(c, rib, new SKColor(0xFF, 0xE0, 0x60));
         foreach (var s in new[] { -1f, 1f }) { using var bow = new SKPath(); bow.MoveTo(0, -28); bow.CubicTo(s * 8, -48, s * 26, -46, s * 18, -30); bow.Close(); Toon.Flat(c, bow, new SKColor(0xFF, 0xE0, 0x60), 2.6f, Palette.OutlineOf(col)); }
         c.Restore();
+    }
+
+    static void TruckBox(SKCanvas c, int n)
+    {
+        var col = new[] { new SKColor(0x3C, 0xA8, 0xF4), new SKColor(0xAA, 0x5C, 0xF0), new SKColor(0xFF, 0xB8, 0x30) }[n - 1];
+        FxArt.Glow(c, 75, 78, 52 + n * 8, Palette.Lighten(col, 0.5f), 0.35f + n * 0.12f);
+        Gift(c, 75, 86, col, 1.1f + n * 0.1f);
+        Toon.Lettering(c, "?", 75, 112, 34, SKColors.White, new SKColor(0xFF, 0xF0, 0xD0), Palette.OutlineOf(col), 0.3f, 0.1f);
+        for (var i = 0; i < n; i++) Star(c, 75 + (i - (n - 1) / 2f) * 26, 136, 10, Palette.Gold, 1.8f);
     }
 
     static void Calendar(SKCanvas c)

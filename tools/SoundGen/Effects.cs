@@ -17,9 +17,9 @@ public static class Effects
         "icecream_removed", "mcolor", "chameleon_changed", "cre_candy2", "ice_crush", "cage_destroy", "bottle_destroy",
         "cracker_destroy", "bread_destroy", "w_crush",
         "bomb", "crossbomb", "line", "line_ready", "lightning", "swish", "ch_2", "butterfly_ready", "ghost_sound",
-        "button_click", "play_click", "buy", "coin", "car_up", "plus", "star", "star_c", "clear", "reward", "gameover",
+        "button_click", "play_click", "buy", "coin", "car_up", "plus", "star", "star1", "star2", "star3", "star_c", "clear", "reward", "gameover",
         "highscore", "hiscore", "5move_reminder", "compose_well_done", "compose_perfect", "compose_victory",
-        "compose_fantastic", "compose_amazing",
+        "compose_fantastic", "compose_amazing", "compose_follow me",
     };
 
     public static Synth Make(string name)
@@ -78,6 +78,10 @@ public static class Effects
             case "car_up": { var s = new Synth(Rate, 1.1); s.Tone(0, 0.45, 70, 160, Wave.Saw, 0.3, 0.02, 0.1, 0.8, 0.1, vibRate: 28, vibDepth: 0.05, lowpass: 900); var f = Fanfare(new[] { 72.0, 76, 79, 84 }, new[] { 0.0, 0.08, 0.16, 0.24 }, 0.35, 0.6); Mix(s, f, 0.45); return s; }
             case "plus": { var s = new Synth(Rate, 0.3); s.Tone(0, 0.15, M(72), M(84), Wave.Sine, 0.6, 0.003, 0.05, 0.6, 0.08); return s; }
             case "star": { var s = Arp(new[] { 88.0, 95, 100 }, 0.07, 0.35, Wave.Sine, 0.5, sparkle: true, len: 0.6); return s; }
+            // The result popup's stars, one by one: each a step higher and a little fuller.
+            case "star1": return ResultStar(0);
+            case "star2": return ResultStar(1);
+            case "star3": return ResultStar(2);
             case "star_c": { var s = new Synth(Rate, 0.55); Bell(s, 0, M(84), 0.5, 0.7); Bell(s, 0, M(91), 0.35, 0.5); Shimmer(s, 0.02, 0.35, h); return s; }
             case "clear": return Fanfare(new[] { 72.0, 76, 79, 84, 79, 84 }, new[] { 0.0, 0.13, 0.26, 0.39, 0.65, 0.78 }, 1.1, 2.2, chordAt: 0.78);
             case "reward": return Fanfare(new[] { 79.0, 84, 88, 91 }, new[] { 0.0, 0.1, 0.2, 0.3 }, 0.5, 1.1);
@@ -96,6 +100,7 @@ public static class Effects
             case "compose_victory": return Jingle(2);
             case "compose_fantastic": return Jingle(3);
             case "compose_amazing": return Jingle(4);
+            case "compose_follow me": return Jingle(5);
         }
         throw new ArgumentException("no recipe for " + name);
     }
@@ -208,10 +213,21 @@ public static class Effects
     }
 
     /// <summary>The combo cheers ("well done" .. "amazing"): jingles that grow longer and brighter.</summary>
+    static Synth ResultStar(int k)
+    {
+        var s = new Synth(Rate, 0.7 + k * 0.1);
+        Bell(s, 0, M(84 + k * 3), 0.5, 0.6 + k * 0.05);
+        Bell(s, 0.06, M(91 + k * 3), 0.35, 0.45);
+        if (k == 2) Bell(s, 0.12, M(96 + k * 3), 0.3, 0.4);
+        Shimmer(s, 0.04, 0.4 + k * 0.1, (ulong)(k + 700));
+        return s;
+    }
+
     static Synth Jingle(int level)
     {
         var root = 72 + level * 2;
-        var steps = new[] { new[] { 0.0, 4, 7 }, new[] { 0.0, 4, 7, 12 }, new[] { 0.0, 7, 4, 7, 12 }, new[] { 0.0, 4, 7, 11, 12, 16 }, new[] { 0.0, 4, 7, 12, 16, 19, 24 } }[level];
+        var steps = new[] { new[] { 0.0, 4, 7 }, new[] { 0.0, 4, 7, 12 }, new[] { 0.0, 7, 4, 7, 12 }, new[] { 0.0, 4, 7, 11, 12, 16 }, new[] { 0.0, 4, 7, 12, 16, 19, 24 },
+            new[] { 0.0, 4, 7, 12, 7, 12, 16, 19, 24 } }[level];
         var times = steps.Select((_, i) => i * (0.09 - level * 0.006)).ToArray();
         var s = Fanfare(steps.Select(x => root + x).ToArray(), times, 0.35 + level * 0.1, 0.9 + level * 0.22);
         Shimmer(s, times[^1], 0.3 + level * 0.1, (ulong)(level + 500));

@@ -12,8 +12,8 @@ public sealed class ClipContentTests
     [Fact]
     public void TheCatalogueHasTheSpecsSixtySevenClips()
     {
-        Assert.Equal(67, ContentCatalogue.AllClips().Distinct().Count());
-        Assert.Equal(67, ContentCatalogue.AllClips().Count());
+        Assert.Equal(71, ContentCatalogue.AllClips().Distinct().Count());
+        Assert.Equal(71, ContentCatalogue.AllClips().Count());
     }
 
     [Fact]

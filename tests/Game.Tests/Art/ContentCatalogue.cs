@@ -97,13 +97,13 @@ public static class ContentCatalogue
         "btn_yellow", "cut_bomb", "cut_hammer", "cut_thunder", "editor_eraser", "editor_focus", "editor_group",
         "editor_rnd", "editor_slot", "gold_01", "gold_02", "gold_03", "gold_04", "gold_05", "gold_06",
         "hud_free_coin", "hud_free_coin_glow", "icon_arrow_left", "icon_arrow_right", "icon_bomb", "icon_carport",
-        "icon_daily", "icon_gift", "icon_gold", "icon_hammer", "icon_lightning", "icon_lock", "icon_moves_plus",
+        "icon_daily", "icon_gift", "icon_gold", "icon_hammer", "icon_lightning", "icon_lock", "icon_mission", "icon_moves_plus",
         "icon_music_off", "icon_music_on", "icon_no_ads", "icon_notification", "icon_package", "icon_plus",
-        "icon_settings", "icon_share", "icon_shop", "icon_sound_off", "icon_sound_on", "icon_truck_shop",
+        "icon_settings", "icon_share", "icon_shop", "icon_sound_off", "icon_sound_on", "icon_super_sale", "icon_truck_shop",
         "icon_video", "loading_bar_bg", "loading_bar_fill", "mark_new_best", "move plus", "popup_frame",
         "popup_inner", "popup_title", "result_character", "result_character_sad", "ribbon_blue", "ribbon_green",
         "ribbon_red", "score plus", "star_big_off", "star_big_on", "step1", "step2", "step3", "step4", "title_logo",
-        "tutorial_arrow", "tutorial_finger", "tutorial_spot", "tutorial_talkbox", "txt_5_moves", "txt_bonus_time",
+        "truck_box_01", "truck_box_02", "truck_box_03", "tutorial_arrow", "tutorial_finger", "tutorial_spot", "tutorial_talkbox", "txt_5_moves", "txt_bonus_time",
         "txt_fail", "txt_game_over", "txt_stage_clear", "ui_bonus_circle", "ui_booster_cover", "ui_booster_glow",
         "ui_booster_plus", "ui_booster_slot", "ui_cell_bg", "ui_count_badge", "ui_cover_taken", "ui_dim",
         "ui_gauge_bg", "ui_gauge_fill", "ui_gauge_star_mark", "ui_goal_check", "ui_goal_slot", "ui_hud_moves",
@@ -149,9 +149,9 @@ public static class ContentCatalogue
          "drop", "icecream_grows", "icecream_removed", "mcolor", "chameleon_changed", "cre_candy2", "ice_crush",
          "cage_destroy", "bottle_destroy", "cracker_destroy", "bread_destroy", "w_crush", "bomb", "crossbomb", "line",
          "line_ready", "lightning", "swish", "ch_2", "butterfly_ready", "ghost_sound", "button_click", "play_click",
-         "buy", "coin", "car_up", "plus", "star", "star_c", "clear", "reward", "gameover", "highscore", "hiscore",
+         "buy", "coin", "car_up", "plus", "star", "star1", "star2", "star3", "star_c", "clear", "reward", "gameover", "highscore", "hiscore",
          "5move_reminder", "compose_well_done", "compose_perfect", "compose_victory", "compose_fantastic",
-         "compose_amazing",
+         "compose_amazing", "compose_follow me",
     };
 
     public static IEnumerable<string> AllClips() => Music.Concat(Effects);
