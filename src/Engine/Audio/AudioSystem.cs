@@ -9,7 +9,8 @@ namespace Engine;
 public static class AudioSystem
 {
     static readonly Action s_Tick = Tick;
-    static readonly List<AudioSource> s_Playing = new();
+    // A snapshot list: a source that ends while the clock runs leaves it mid-walk, and steady frames allocate nothing.
+    static readonly SnapshotList<AudioSource> s_Playing = new();
     static IAudioBackend s_Backend = SilentAudioBackend.Instance;
 
     /// <summary>Where sound goes; null puts back the silent one.</summary>
@@ -46,7 +47,7 @@ public static class AudioSystem
     {
         if (s_Playing.Count == 0) return;
         var dt = (double)Time.unscaledDeltaTime;
-        foreach (var s in s_Playing.ToArray()) s.Advance(dt);
+        foreach (var s in s_Playing.Snapshot()) s.Advance(dt);
     }
 
     static void ResetStatics()

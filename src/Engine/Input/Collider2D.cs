@@ -12,6 +12,8 @@ public abstract class Collider2D : Behaviour
     static readonly List<Collider2D> s_Live = new();
     static readonly HashSet<(Collider2D A, Collider2D B)> s_Touching = new();
     static readonly HashSet<(Collider2D A, Collider2D B)> s_Now = new();
+    // Reused every fixed step so that a steady frame allocates nothing.
+    static readonly List<(Collider2D A, Collider2D B)> s_Ended = new(), s_Current = new();
     static readonly Action s_TriggerTick = TriggerStep;
 
     public Vector2 offset;
@@ -61,16 +63,17 @@ public abstract class Collider2D : Behaviour
     static void TriggerStep()
     {
         s_Now.Clear();
-        var live = s_Live.ToArray();
-        for (int i = 0; i < live.Length; i++)
-            for (int j = i + 1; j < live.Length; j++)
+        var live = s_Live; // nothing below the pair test calls out, so the list cannot change here
+        for (int i = 0; i < live.Count; i++)
+            for (int j = i + 1; j < live.Count; j++)
             {
                 var a = live[i]; var b = live[j];
                 if (!a.isTrigger && !b.isTrigger) continue;
                 if (a.gameObject == b.gameObject) continue;
                 if (a.Overlaps(b)) s_Now.Add(Key(a, b));
             }
-        var ended = new List<(Collider2D A, Collider2D B)>();
+        var ended = s_Ended;
+        ended.Clear();
         foreach (var pair in s_Touching) if (!s_Now.Contains(pair)) ended.Add(pair);
         foreach (var pair in ended)
         {
@@ -78,7 +81,9 @@ public abstract class Collider2D : Behaviour
             Tell(pair.A, "OnTriggerExit2D", pair.B);
             Tell(pair.B, "OnTriggerExit2D", pair.A);
         }
-        foreach (var pair in s_Now.ToArray())
+        s_Current.Clear();
+        s_Current.AddRange(s_Now);
+        foreach (var pair in s_Current)
         {
             var name = s_Touching.Add(pair) ? "OnTriggerEnter2D" : "OnTriggerStay2D";
             Tell(pair.A, name, pair.B);

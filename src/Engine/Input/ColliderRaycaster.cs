@@ -18,8 +18,10 @@ public sealed class ColliderRaycaster : CameraRaycaster
     {
         Collider2D? best = null;
         float bestZ = 0f;
-        foreach (var c in Collider2D.all)
+        var all = Collider2D.all;
+        for (int i = 0; i < all.Count; i++) // by index: this runs every frame the mouse moves or hovers
         {
+            var c = all[i];
             var go = c.gameObject;
             if (!cam.Sees(go.layer) || (eventMask & (1 << go.layer)) == 0) continue;
             if (!c.OverlapPoint(world)) continue;

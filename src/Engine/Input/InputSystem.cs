@@ -20,6 +20,8 @@ public static class InputSystem
     static readonly Action s_Tick = Tick;
     static readonly List<(IRaycaster Caster, long Seq)> s_Raycasters = new();
     static long s_Seq;
+    // What Raycast walks: rebuilt only when the set changes, since a caster may add or remove others.
+    static IRaycaster[] s_Casters = Array.Empty<IRaycaster>();
     static GameObject? s_Pressed, s_Hover, s_Over;
     static Vector2 s_PressPos, s_LastPos;
     static bool s_Dragging;
@@ -53,14 +55,20 @@ public static class InputSystem
         foreach (var r in s_Raycasters) if (ReferenceEquals(r.Caster, caster)) return;
         s_Raycasters.Add((caster, ++s_Seq));
         s_Raycasters.Sort((a, b) => a.Caster.Priority != b.Caster.Priority ? b.Caster.Priority.CompareTo(a.Caster.Priority) : a.Seq.CompareTo(b.Seq));
+        RebuildCasters();
     }
 
-    public static void RemoveRaycaster(IRaycaster caster) => s_Raycasters.RemoveAll(r => ReferenceEquals(r.Caster, caster));
+    public static void RemoveRaycaster(IRaycaster caster)
+    {
+        if (s_Raycasters.RemoveAll(r => ReferenceEquals(r.Caster, caster)) > 0) RebuildCasters();
+    }
+
+    static void RebuildCasters() => s_Casters = s_Raycasters.Select(r => r.Caster).ToArray();
 
     /// <summary>The object the pointer would hit at a screen point, or null.</summary>
     public static GameObject? Raycast(Vector2 screenPoint)
     {
-        foreach (var (caster, _) in s_Raycasters.ToArray())
+        foreach (var caster in s_Casters)
         {
             var hit = caster.Raycast(screenPoint);
             if (hit != null && hit.activeInHierarchy) return hit;
@@ -73,7 +81,7 @@ public static class InputSystem
         Input.BeginFrame();
         var reports = Input.FramePointer;
         if (reports.Count == 0) Move(Input.pointerPosition, Input.GetMouseButton(0));
-        else foreach (var (pos, down) in reports) Move(pos, down);
+        else for (int i = 0; i < reports.Count; i++) Move(reports[i].Position, reports[i].Down); // by index: no enumerator box
     }
 
     static void Move(Vector2 pos, bool down)
@@ -177,6 +185,7 @@ public static class InputSystem
     static void ResetStatics()
     {
         s_Raycasters.Clear();
+        s_Casters = Array.Empty<IRaycaster>();
         s_Pressed = s_Hover = s_Over = s_LastClick = null;
         s_PressActive = s_Dragging = false;
         s_LastClickTime = double.NegativeInfinity;

@@ -25,6 +25,11 @@ public sealed class Sprite
     /// <summary>True for the stand-in drawn where an atlas lacks the name.</summary>
     public bool IsPlaceholder { get; init; }
 
+    string? m_DrawLabel;
+
+    /// <summary>What draw queries see: the name, or "missing:" and the name for a placeholder (built once, not per frame).</summary>
+    internal string DrawLabel => m_DrawLabel ??= IsPlaceholder ? "missing:" + name : name;
+
     /// <summary>Size in world units at its pixels-per-unit.</summary>
     public Vector2 WorldSize => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
 

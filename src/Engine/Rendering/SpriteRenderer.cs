@@ -72,7 +72,7 @@ public class SpriteRenderer : Behaviour, IDrawSource
         m_Command.SortKey = SortKeys.World(transform.position.Z, sortingOrder);
         m_Command.Tiebreak = gameObject.CreationId;
         m_Command.Source = this;
-        m_Command.Label = s.IsPlaceholder ? "missing:" + s.name : s.name;
+        m_Command.Label = s.DrawLabel;
         m_Command.Kind = DrawKind.Sprite;
         m_Command.MaskMode = maskMode;
         output.Add(m_Command);
