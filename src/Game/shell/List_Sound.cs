@@ -25,6 +25,8 @@ public static class List_Sound
         "ghost_sound", "button_click", "play_click", "buy", "coin", "car_up", "plus", "star", "star_c", "clear",
         "reward", "gameover", "highscore", "hiscore", "5move_reminder", "compose_well_done", "compose_perfect",
         "compose_victory", "compose_fantastic", "compose_amazing",
+        // The result popup's star chimes ("star" + stars) and the cheer for combos of nine and more.
+        "star1", "star2", "star3", "compose_follow me",
     ];
 
     public static IEnumerable<string> All => Music.Concat(Effects);

@@ -23,16 +23,6 @@ public class CodeNameUseTests
         ["fixture_"] = "the desktop fixtures draw these sweets in code (FixtureArt) before any atlas exists",
     };
 
-    /// <summary>Clips made for screens still to come that the game's List_Sound does not list yet, and why.
-    /// Once List_Sound has one, the catalogue check fails until it is taken off here.</summary>
-    static readonly Dictionary<string, string> s_NotYetInSoundList = new(StringComparer.Ordinal)
-    {
-        ["star1"] = "the result popup plays \"star\" + 1..3 as its stars light",
-        ["star2"] = "the result popup plays \"star\" + 1..3 as its stars light",
-        ["star3"] = "the result popup plays \"star\" + 1..3 as its stars light",
-        ["compose_follow me"] = "the combo banner's cheer for combos of 9 and more",
-    };
-
     // A literal, or both literals of "cond ? \"a\" : \"b\"", maybe joined on with '+'.
     const string Arg = "(?<lit>(?:[^;?\"(){}]+\\?\\s*)?\"(?<name>[^\"\\\\\\r\\n]*)\"(?:\\s*:\\s*\"(?<name>[^\"\\\\\\r\\n]*)\")?(?<join>\\s*\\+)?)";
 
@@ -256,7 +246,7 @@ public class CodeNameUseTests
         bool Has(string fileEnd, string name, string use) =>
             uses.Any(u => u.file.Replace('\\', '/').EndsWith(fileEnd, StringComparison.Ordinal) && u.name == name && u.use == use);
         // The whole clip catalogue, the title's pictures (through its Sprite helper) and the title's music.
-        Assert.Equal(ContentCatalogue.AllClips().Except(s_NotYetInSoundList.Keys).Order(StringComparer.Ordinal),
+        Assert.Equal(ContentCatalogue.AllClips().Order(StringComparer.Ordinal),
             uses.Where(u => u.use == Catalogue).Select(u => u.name).Distinct().Order(StringComparer.Ordinal));
         Assert.True(Has("src/Game/scenes/ThreematchScene.cs", "title_logo", Sprite), "title_logo not found");
         Assert.True(Has("src/Game/scenes/ThreematchScene.cs", "fx_sparkle", Sprite), "fx_sparkle not found");

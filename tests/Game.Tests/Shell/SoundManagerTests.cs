@@ -232,7 +232,7 @@ public class SoundManagerTests : IDisposable
     public void The_catalogue_holds_every_name_once()
     {
         var names = List_Sound.All.ToList();
-        Assert.Equal(67, names.Count);
+        Assert.Equal(71, names.Count);
         Assert.Equal(names.Count, names.Distinct().Count());
         Assert.All(List_Sound.Build(), s => Assert.Contains(s.Clip!.name, names));
     }
