@@ -30,19 +30,29 @@ public sealed class KeyValueStore : IDisposable
         {
             LoadFrom(Path);
         }
-        catch (SqliteException e)
+        // A file of another shape (a kv table holding nulls or numbers) is as unusable as a corrupt one.
+        catch (Exception e) when (e is SqliteException or InvalidCastException or InvalidOperationException)
         {
             _db?.Dispose();
             _db = null;
             SqliteConnection.ClearAllPools();
-            var aside = Path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            Log.Error($"device store damaged ({e.SqliteErrorCode}); moved aside to {aside}, starting a fresh one");
-            File.Move(Path, aside, overwrite: true);
+            var aside = FreeAsideName(Path + ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+            var why = e is SqliteException se ? se.SqliteErrorCode.ToString(CultureInfo.InvariantCulture) : "unreadable rows";
+            Log.Error($"device store damaged ({why}); moved aside to {aside}, starting a fresh one");
+            File.Move(Path, aside);
             foreach (var extra in new[] { "-wal", "-shm" })
                 if (File.Exists(Path + extra)) File.Move(Path + extra, aside + extra, overwrite: true);
             _values.Clear();
             LoadFrom(Path);
         }
+    }
+
+    // Never over an earlier damaged copy: two in one second must both be kept.
+    static string FreeAsideName(string name)
+    {
+        var candidate = name;
+        for (int i = 2; File.Exists(candidate) || File.Exists(candidate + "-wal"); i++) candidate = name + "-" + i.ToString(CultureInfo.InvariantCulture);
+        return candidate;
     }
 
     void LoadFrom(string path)
