@@ -33,7 +33,7 @@ public class StoreDamageTests
             store.Save();
         }
         Assert.Contains(host.Errors, e => e.Contains("damaged", StringComparison.Ordinal));
-        Assert.Single(Directory.GetFiles(host.DataDir, "odd.db.damaged-*").Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal)));
+        Assert.Single(Directory.GetFiles(host.DataDir, "odd.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         SqliteConnection.ClearAllPools();
         using var again = new KeyValueStore(path);
         Assert.Equal("v", again.GetString("k"));
