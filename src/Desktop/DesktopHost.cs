@@ -46,12 +46,33 @@ public sealed class DesktopHost
         Open();
         try
         {
-            SceneStarter.Start(m_Options.Scene);
-            return Loop();
+            return Guarded(() =>
+            {
+                SceneStarter.Start(m_Options.Scene);
+                return Loop();
+            });
         }
         finally
         {
             Close();
+        }
+    }
+
+    /// <summary>
+    /// Runs the game; an exception that escapes it goes to the log file (not only the console), the store is
+    /// flushed and the exit code says so, instead of the process dying with the cause lost.
+    /// </summary>
+    internal static int Guarded(Func<int> run)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped on an unexpected error: {e}");
+            PlayerPrefs.Save();
+            return 3;
         }
     }
 

@@ -38,6 +38,9 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
     /// <summary>A window point in game-area pixels with the origin at the bottom-left (may lie outside).</summary>
     public Vector2 ToGameArea(Vector2 window) => new(window.X - X, Height - (window.Y - Y));
 
+    /// <summary>The window point of a game-area point (the inverse of <see cref="ToGameArea"/>).</summary>
+    public Vector2 ToWindow(Vector2 gameArea) => new(gameArea.X + X, Y + Height - gameArea.Y);
+
     public bool Contains(Vector2 window) =>
         window.X >= X && window.X < X + Width && window.Y >= Y && window.Y < Y + Height;
 }
