@@ -53,6 +53,27 @@ public class ColliderTests
         Assert.Equal(1, back.Count);
     }
 
+    [Fact]
+    public void A_full_screen_dim_in_front_swallows_the_click_even_with_no_handler()
+    {
+        using var host = new HeadlessHost();
+        MakeCamera();
+        var popupCam = new GameObject("popup cam").AddComponent<Camera>();
+        popupCam.orthographicSize = 5f;
+        popupCam.cullingMask = Layers.Mask(Layers.Popup);
+        popupCam.gameObject.AddComponent<ColliderRaycaster>().priority = 10;
+        var button = Box("button", Vector3.Zero, new Vector2(1, 1));
+        var dim = new GameObject("dim") { layer = Layers.Popup };
+        dim.AddComponent<BoxCollider2D>().size = new Vector2(100, 100);
+
+        host.Tap(button.gameObject);
+        Assert.Equal(0, button.Count);
+
+        dim.SetActive(false);
+        host.Tap(button.gameObject);
+        Assert.Equal(1, button.Count);
+    }
+
     [Theory]
     [InlineData(0.9f, 0f, true)]
     [InlineData(1.1f, 0f, false)]
