@@ -56,7 +56,8 @@ public static class PointerEventRouter
     {
         var delta = s_HasLast ? pos - s_Last : Vector2.Zero;
         s_Last = pos; s_HasLast = true;
-        foreach (var d in new[] { s_Left, s_Right }) { d.position = pos; d.delta = delta; }
+        s_Left.position = s_Right.position = pos;
+        s_Left.delta = s_Right.delta = delta;
         var hit = InputSystem.Raycast(pos);
         Hover(hit);
         if (leftDown && !s_LeftHeld) { s_LeftHeld = true; Press(s_Left, hit); }
