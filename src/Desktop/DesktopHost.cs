@@ -177,6 +177,7 @@ public sealed class DesktopHost
         {
             m_Paused = minimised;
             EngineRuntime.ApplicationPause(minimised);
+            AudioSystem.PauseDevice(minimised);
         }
         Raylib.BeginDrawing();
         if (!m_Paused)

@@ -37,6 +37,27 @@ public static class AudioSystem
         Resources.RegisterLoader(WavReader.LoadResource);
     }
 
+    static readonly List<AudioSource> s_HeldByPause = new();
+
+    /// <summary>
+    /// While the app is paused the frame stops, and with it every source's clock; the device must stop too, or a
+    /// clip would end on the speaker while the game still counts it as playing. Resuming restarts what was held.
+    /// </summary>
+    public static void PauseDevice(bool paused)
+    {
+        if (paused)
+        {
+            foreach (var s in s_Playing.Snapshot())
+                if (s.isPlaying && !s_HeldByPause.Contains(s)) { s_HeldByPause.Add(s); s_Backend.Pause(s); }
+        }
+        else
+        {
+            foreach (var s in s_HeldByPause)
+                if (s != null && s.isPlaying) s_Backend.Resume(s);
+            s_HeldByPause.Clear();
+        }
+    }
+
     internal static void SetPlaying(AudioSource s, bool playing)
     {
         if (playing) { if (!s_Playing.Contains(s)) s_Playing.Add(s); }
@@ -53,6 +74,7 @@ public static class AudioSystem
     static void ResetStatics()
     {
         s_Playing.Clear();
+        s_HeldByPause.Clear();
         Install();
     }
 }

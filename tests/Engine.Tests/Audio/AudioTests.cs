@@ -90,6 +90,29 @@ public class AudioTests
         finally { File.Delete(file); }
     }
 
+    [Fact]
+    public void A_paused_app_holds_the_sounding_voices_and_resumes_only_those()
+    {
+        using var host = new HeadlessHost();
+        var playing = Source(2f, out _);
+        playing.Play();
+        var paused = Source(2f, out _);
+        paused.Play();
+        paused.Pause();
+        var stopped = Source(2f, out _);
+        host.Step();
+        host.Audio.Clear();
+
+        AudioSystem.PauseDevice(true);
+        AudioSystem.PauseDevice(true); // minimise reported twice: held once
+        AudioSystem.PauseDevice(false);
+
+        Assert.Equal(new[] { "pause", "resume" }, host.Audio.Entries.Select(e => e.Kind));
+        Assert.True(playing.isPlaying);
+        Assert.False(paused.isPlaying);
+        Assert.False(stopped.isPlaying);
+    }
+
     static AudioSource Source(float seconds, out AudioClip clip)
     {
         clip = AudioClip.Create("beep", (int)(seconds * 6000), 1, 6000);
