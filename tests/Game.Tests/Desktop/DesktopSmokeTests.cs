@@ -7,6 +7,7 @@ namespace Game.Tests.Desktop;
 /// Runs the built desktop executable in a virtual screen, takes a screenshot after 300 frames and fails on a
 /// blank picture or any logged error. Skips when xvfb-run or the built host is missing.
 /// </summary>
+[Collection("desktop")]
 public class DesktopSmokeTests
 {
     readonly ITestOutputHelper m_Out;

@@ -8,6 +8,7 @@ namespace Game.Tests.Desktop;
 /// map). Fails on a flat picture, on a picture that is still the title after loading, or on any logged error.
 /// Skips when xvfb-run or the built host is missing. Set SNACKSTREET_SMOKE_SHOTS to keep the screenshots.
 /// </summary>
+[Collection("desktop")]
 public class GameSceneSmokeTests
 {
     const int Width = 540, Height = 960;

@@ -8,6 +8,7 @@ namespace Game.Tests.Desktop;
 /// picture, any logged error (a missing sprite name logs one) or magenta placeholder squares on screen.
 /// Skips when xvfb-run or the built host is missing. Set SNACKSTREET_SMOKE_SHOTS to keep the screenshots.
 /// </summary>
+[Collection("desktop")]
 public class PieceBoardSmokeTests
 {
     readonly ITestOutputHelper m_Out;
