@@ -5,12 +5,13 @@ namespace Engine;
 /// <summary>
 /// Draws one atlas sprite at its pixels-per-unit, placed by its pivot, tinted by <see cref="color"/>.
 /// </summary>
-public class SpriteRenderer : Behaviour, IDrawSource
+public class SpriteRenderer : Behaviour, IDrawSource, ITweenColorTarget
 {
     internal static readonly int[] QuadIndices = { 0, 1, 2, 0, 2, 3 };
 
     public Sprite? sprite;
     public Color color = Color.white;
+    Color ITweenColorTarget.color { get => color; set => color = value; }
     public bool flipX;
     public bool flipY;
     public int sortingOrder;

@@ -6,13 +6,14 @@ namespace Engine;
 /// A label in the world: text set by <see cref="TextLayout"/>, rasterised at the size it shows on screen
 /// through the camera so it stays crisp at any zoom.
 /// </summary>
-public class TextRenderer : Behaviour, IDrawSource
+public class TextRenderer : Behaviour, IDrawSource, ITweenColorTarget
 {
     public string text = "";
     public Font? font;
     /// <summary>Font size in world units.</summary>
     public float fontSize = 0.5f;
     public Color color = Color.white;
+    Color ITweenColorTarget.color { get => color; set => color = value; }
     public TextAlignment alignment = TextAlignment.Center;
     /// <summary>Wrap width in world units; 0 never wraps.</summary>
     public float maxWidth;
