@@ -82,6 +82,8 @@ internal sealed class SequenceCore : TweenCore
 
     void Shift(double by)
     {
+        // A join after a prepend goes with the last item added, wherever it now sits.
+        m_LastStart += by;
         for (var i = 0; i < m_Items.Count; i++)
         {
             var it = m_Items[i];

@@ -134,4 +134,60 @@ public class SequenceTests
         Assert.Contains(host.Warnings, w => w.Contains("already started", StringComparison.Ordinal));
         Assert.True(t.IsPlaying());
     }
+
+    [Fact]
+    public void A_join_after_a_prepended_interval_starts_with_the_last_tween()
+    {
+        using var host = new HeadlessHost();
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        var s = Tweening.Sequence().Append(a.DOMoveX(5, 0.5f)).PrependInterval(0.5f).Join(b.DOMoveX(5, 0.5f));
+        host.RunFrames(15);
+        Assert.Equal((0f, 0f), (a.position.X, b.position.X));
+        Assert.Equal(1f, s.Duration(), 3);
+        host.RunFrames(60);
+        Assert.Equal((5f, 5f), (a.position.X, b.position.X));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Complete_and_kill_with_complete_fire_each_callback_once(bool kill)
+    {
+        using var host = new HeadlessHost();
+        var t = new GameObject("a").transform;
+        int calls = 0, childDone = 0, done = 0, steps = 0, killed = 0, started = 0;
+        var s = Tweening.Sequence()
+            .AppendCallback(() => calls++)
+            .Append(t.DOMoveX(5, 0.5f).OnComplete(() => childDone++))
+            .InsertCallback(0.2f, () => calls++)
+            .AppendCallback(() => calls++);
+        s.OnComplete(() => done++).OnStepComplete(() => steps++).OnKill(() => killed++).OnStart(() => started++);
+        host.RunFrames(2);
+        if (kill) s.Kill(complete: true); else s.Complete();
+        host.RunFrames(40);
+        Assert.Equal((3, 1, 1, 1, 1, 1), (calls, childDone, done, steps, killed, started));
+        Assert.Equal(5f, t.position.X);
+    }
+
+    [Fact]
+    public void A_target_destroyed_mid_sequence_leaves_the_rest_running()
+    {
+        using var host = new HeadlessHost();
+        var a = new GameObject("a").transform;
+        var later = new GameObject("later").transform;
+        var b = new GameObject("b").transform;
+        var done = 0;
+        Tweening.Sequence()
+            .Append(a.DOMoveX(5, 0.5f))
+            .Append(later.DOMoveX(5, 0.5f))
+            .Append(b.DOMoveX(5, 0.5f))
+            .OnComplete(() => done++);
+        host.RunFrames(10);
+        EngineObject.Destroy(a.gameObject);
+        EngineObject.Destroy(later.gameObject); // before its tween has started
+        host.RunFrames(100);
+        Assert.Equal(1, done);
+        Assert.Equal(5f, b.position.X);
+    }
 }

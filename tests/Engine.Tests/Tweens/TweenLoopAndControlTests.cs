@@ -188,4 +188,34 @@ public class TweenLoopAndControlTests
         Assert.False(sb.IsActive());
         Assert.Equal(1f, c.localScale.X);
     }
+
+    [Theory]
+    [InlineData(LoopType.Yoyo, 30, 15f)]
+    [InlineData(LoopType.Yoyo, 45, 12.5f)]
+    [InlineData(LoopType.Yoyo, 90, 10f)]
+    [InlineData(LoopType.Incremental, 45, 17.5f)]
+    [InlineData(LoopType.Incremental, 90, 25f)]
+    [InlineData(LoopType.Restart, 45, 12.5f)]
+    public void Relative_moves_loop_from_where_they_began(LoopType type, int frames, float expected)
+    {
+        using var host = new HeadlessHost();
+        var t = new GameObject("a").transform;
+        t.position = new Vector3(10, 0, 0);
+        t.DOMoveX(5, 0.5f).SetRelative().SetEase(Ease.Linear).SetLoops(type == LoopType.Yoyo ? 2 : 3, type);
+        host.RunFrames(frames);
+        Assert.Equal(expected, t.position.X, 3);
+    }
+
+    [Fact]
+    public void Kill_with_complete_during_the_delay_runs_every_callback_once()
+    {
+        using var host = new HeadlessHost();
+        var t = new GameObject("a").transform;
+        int done = 0, killed = 0, started = 0;
+        var tw = t.DOMoveX(5, 0.5f).SetDelay(1).OnComplete(() => done++).OnKill(() => killed++).OnStart(() => started++);
+        tw.Kill(complete: true);
+        host.RunFrames(3);
+        Assert.Equal((1, 1, 1), (done, killed, started));
+        Assert.Equal(5f, t.position.X);
+    }
 }
