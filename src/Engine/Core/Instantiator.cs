@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -149,8 +150,42 @@ internal static class Instantiator
             var part = p;
             if (p.Target is EngineObject eo && map.TryGetValue(eo, out var copy))
                 part = Delegate.CreateDelegate(p.GetType(), copy, p.Method);
+            else if (p.Target != null && RemapClosure(p.Target, map, 0) is { } closure)
+                part = Delegate.CreateDelegate(p.GetType(), closure, p.Method);
             result = Delegate.Combine(result, part);
         }
         return result!;
+    }
+
+    static readonly MethodInfo s_MemberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    // A builder's lambda captures its locals in a hidden class; when those point into the template, the copy
+    // gets its own capture pointing at the copied objects. Returns null when nothing needs remapping.
+    static object? RemapClosure(object target, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        var t = target.GetType();
+        if (depth > 4 || t.IsValueType || !t.IsDefined(typeof(CompilerGeneratedAttribute), false)) return null;
+        object? copy = null;
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var v = f.GetValue(target);
+            var remapped = v switch
+            {
+                EngineObject eo => map.TryGetValue(eo, out var m) ? m : null,
+                Delegate d => RemapIfChanged(d, map),
+                null => null,
+                _ => RemapClosure(v, map, depth + 1), // an outer scope's capture
+            };
+            if (remapped == null) continue;
+            copy ??= s_MemberwiseClone.Invoke(target, null)!;
+            f.SetValue(copy, remapped);
+        }
+        return copy;
+    }
+
+    static Delegate? RemapIfChanged(Delegate d, Dictionary<EngineObject, EngineObject> map)
+    {
+        var r = RemapDelegate(d, map);
+        return Equals(r, d) ? null : r;
     }
 }

@@ -89,4 +89,53 @@ public class InstantiateTests
         Assert.Same(holder, under.transform.parent);
         Assert.Equal(new Vector3(1, 0, 0), under.transform.localPosition);
     }
+
+    sealed class Cell : MonoBehaviour
+    {
+        public Cell? Neighbour;
+        public SpriteRenderer? Art;
+        public List<GameObject> Pieces = new();
+        public GameObject[] Slots = Array.Empty<GameObject>();
+        public readonly List<Transform> Marks = new();
+        public Action? OnTap;
+        public Action<int>? OnScore;
+        public int Taps;
+        public void Tap() => Taps++;
+        public void Score(int n) => Taps += n;
+    }
+
+    [Fact]
+    public void Sibling_components_child_lists_and_handlers_point_into_the_copy()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("board", null, active: false);
+        var left = new GameObject("left", root.transform);
+        var right = new GameObject("right", root.transform);
+        var l = left.AddComponent<Cell>();
+        var r = right.AddComponent<Cell>();
+        l.Neighbour = r;
+        l.Art = right.AddComponent<SpriteRenderer>();
+        l.Pieces.Add(left);
+        l.Pieces.Add(right);
+        l.Slots = new[] { right };
+        l.Marks.Add(right.transform);
+        l.OnTap = r.Tap;
+        l.OnTap += () => r.Tap(); // a builder's lambda over a local
+        l.OnScore = r.Score;
+
+        var copy = EngineObject.Instantiate(root);
+        copy.SetActive(true);
+        var cl = copy.transform.Find("left")!.GetComponent<Cell>()!;
+        var cr = copy.transform.Find("right")!.GetComponent<Cell>()!;
+        Assert.Same(cr, cl.Neighbour);
+        Assert.Same(cr.GetComponent<SpriteRenderer>(), cl.Art);
+        Assert.Equal(new[] { cl.gameObject, cr.gameObject }, cl.Pieces);
+        Assert.Equal(new[] { cr.gameObject }, cl.Slots);
+        Assert.Equal(new[] { cr.transform }, cl.Marks);
+        cl.OnTap!();
+        cl.OnScore!(5);
+        Assert.Equal((0, 7), (r.Taps, cr.Taps));
+        l.OnTap!();
+        Assert.Equal((2, 7), (r.Taps, cr.Taps)); // the template keeps its own
+    }
 }
