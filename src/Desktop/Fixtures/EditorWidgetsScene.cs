@@ -19,10 +19,7 @@ public static class EditorWidgetsScene
 
     public static void Build()
     {
-        var bg = new GameObject("Background Camera").AddComponent<Camera>();
-        bg.backgroundColor = new Color(0.2f, 0.22f, 0.27f);
-        bg.cullingMask = 0;
-        bg.depth = -100;
+        FixtureArt.BackdropCamera(new Color(0.2f, 0.22f, 0.27f));
         var root = UIRoot.Create("Editor Root", Layers.ScreenUI);
         var t = root.transform;
 

@@ -57,4 +57,14 @@ public static class FixtureArt
                 rgba[i + 3] = (byte)(alpha * 255);
             }
     }
+
+    /// <summary>A camera that draws nothing and only clears the frame to a colour, behind every other camera.</summary>
+    public static Camera BackdropCamera(Color colour)
+    {
+        var bg = new GameObject("Background Camera").AddComponent<Camera>();
+        bg.backgroundColor = colour;
+        bg.cullingMask = 0;
+        bg.depth = -100;
+        return bg;
+    }
 }

@@ -15,10 +15,7 @@ public static class GalleryScene
 
     public static void Build()
     {
-        var bg = new GameObject("Background Camera").AddComponent<Camera>();
-        bg.backgroundColor = new Color(0.99f, 0.9f, 0.74f);
-        bg.cullingMask = 0;
-        bg.depth = -100;
+        FixtureArt.BackdropCamera(new Color(0.99f, 0.9f, 0.74f));
         var root = UIRoot.Create("Gallery Root", Layers.ScreenUI);
         var t = root.transform;
         var latin = Font.Load("Font/JandaManateeSolid");
