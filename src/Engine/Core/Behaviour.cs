@@ -146,8 +146,8 @@ public abstract class Behaviour : Component
     public void StopAllCoroutines()
     {
         if (m_Coroutines.Count == 0) return;
-        // Each stopped sequence leaves the list itself; one started by a resumed waiter stays.
-        Coroutine.StopAll(m_Coroutines.ToArray());
+        // Each stopped sequence leaves the list itself.
+        foreach (var co in m_Coroutines.ToArray()) co.Stop();
     }
 
     // --- Delayed calls by method name ------------------------------------------------------------

@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>
 /// A running timed sequence. Nested enumerators run in place; yielding another sequence resumes this one
-/// in the frame that one ends.
+/// in the frame that one ends, or stops this one when that one is stopped.
 /// </summary>
 public sealed class Coroutine : YieldInstruction
 {
@@ -35,20 +35,25 @@ public sealed class Coroutine : YieldInstruction
     internal string? MethodName { get; }
     public bool IsDone { get; private set; }
 
+    /// <summary>
+    /// Stops this sequence and, with it, every sequence waiting on it, and theirs in turn: a waiter never goes on
+    /// as if a stopped sequence had finished. No game code runs while they stop.
+    /// </summary>
     internal void Stop()
     {
         if (IsDone) return;
-        Finish();
-    }
-
-    /// <summary>
-    /// Stops several sequences at once: all are ended before any waiter resumes, so a waiter that is itself
-    /// being stopped never runs another step, and one that starts a new sequence does not see it stopped too.
-    /// </summary>
-    internal static void StopAll(Coroutine[] routines)
-    {
-        foreach (var co in routines) if (!co.IsDone) co.End();
-        foreach (var co in routines) co.ResumeWaiters();
+        if (m_Waiters.Count == 0) { End(); return; }
+        var pending = new Stack<Coroutine>();
+        pending.Push(this);
+        while (pending.Count > 0)
+        {
+            var co = pending.Pop();
+            if (co.IsDone) continue;
+            co.End();
+            foreach (var w in co.m_Waiters)
+                if (!w.IsDone && w.m_Wait == WaitKind.Nested && w.m_Child == co) pending.Push(w);
+            co.m_Waiters.Clear();
+        }
     }
 
     void Finish()

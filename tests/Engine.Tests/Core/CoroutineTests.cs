@@ -144,22 +144,56 @@ public class CoroutineTests
         Assert.Equal(11, h.Log.Count);
     }
 
-    [Fact]
-    public void Stopping_resumes_a_waiter_that_may_start_a_new_sequence_safely()
+    sealed class Chain : MonoBehaviour
+    {
+        public readonly List<string> Log = new();
+        public bool Done;
+        public IEnumerator Inner() { while (!Done) yield return null; }
+        public IEnumerator Waiter(Coroutine on, string tag) { yield return on; Log.Add(tag + " " + Time.frameCount); }
+        public IEnumerator Ticker() { while (true) { Log.Add("tick"); yield return null; } }
+    }
+
+    // c waits on b, which waits on a's inner sequence. An inner sequence that ends resumes both in that
+    // frame; one that is stopped stops both, and nothing else on their hosts. Stopping b stops only c.
+    [Theory]
+    [InlineData("ends", "mid 2|last 2", true)]
+    [InlineData("hidden", "", true)]
+    [InlineData("destroyed", "", true)]
+    [InlineData("by handle", "", true)]
+    [InlineData("by enumerator", "", true)]
+    [InlineData("by name", "", true)]
+    [InlineData("all", "", true)]
+    [InlineData("waiter stopped", "", false)]
+    public void Waiters_on_a_sequence_resume_when_it_ends_and_stop_when_it_is_stopped(string how, string resumed, bool innerDone)
     {
         using var host = new HeadlessHost();
-        var a = Make();
-        var b = Make();
-        a.StartCoroutine(a.Outer(b));
-        b.StopAllCoroutines();
-        Assert.Contains("outer resumed", a.Log);
-        var ticks = a.Log.Count(l => l == "tick");
+        var a = new GameObject("a").AddComponent<Chain>();
+        var b = new GameObject("b").AddComponent<Chain>();
+        var c = new GameObject("c").AddComponent<Chain>();
+        var routine = a.Inner();
+        var inner = a.StartCoroutine(routine)!;
+        var mid = b.StartCoroutine(b.Waiter(inner, "mid"))!;
+        var last = c.StartCoroutine(c.Waiter(mid, "last"))!;
+        b.StartCoroutine(b.Ticker());
         host.Step();
-        // The sequence the waiter started runs and is stopped like any other.
-        Assert.Equal(ticks + 1, a.Log.Count(l => l == "tick"));
-        a.StopAllCoroutines();
-        host.Step();
-        Assert.Equal(ticks + 1, a.Log.Count(l => l == "tick"));
+        switch (how)
+        {
+            case "ends": a.Done = true; break;
+            case "hidden": a.gameObject.SetActive(false); break;
+            case "destroyed": EngineObject.Destroy(a.gameObject); break;
+            case "by handle": a.StopCoroutine(inner); break;
+            case "by enumerator": a.StopCoroutine(routine); break;
+            case "by name": a.StopCoroutine("Inner"); break;
+            case "all": a.StopAllCoroutines(); break;
+            case "waiter stopped": b.StopCoroutine(mid); break;
+        }
+        host.RunFrames(3);
+        var log = b.Log.Where(l => l != "tick").Concat(c.Log);
+        Assert.Equal(resumed, string.Join("|", log));
+        Assert.Equal(innerDone, inner.IsDone);
+        Assert.True(mid.IsDone);
+        Assert.True(last.IsDone);
+        Assert.Equal(5, b.Log.Count(l => l == "tick"));
     }
 
     [Fact]
