@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// The frame loop and the registries behind it. One frame runs, in order: clock, fixed step, input, Update,
+/// The frame loop and the registries behind it. One frame runs, in order: clock, fixed steps, input, Update,
 /// timed sequences, delayed calls, tweens, LateUpdate, render and end-of-frame sequences.
 /// Engine systems (input, tweens, animation, UI, drawing) plug into a phase with <see cref="AddSystem"/>.
 /// </summary>
@@ -31,7 +31,9 @@ public static class EngineRuntime
         public EngineObject Target = null!;
         public string? Method;
         public double Due;
+        public double Start;
         public double Repeat;
+        public long Fired;
         public long Seq;
         public bool Cancelled;
     }
@@ -157,8 +159,13 @@ public static class EngineRuntime
 
     internal static void ScheduleInvoke(Behaviour target, string method, float delay, float repeat)
     {
-        s_Invokes.Add(new InvokeEntry { Target = target, Method = method, Due = Time.timeAsDouble + Math.Max(0f, delay), Repeat = repeat, Seq = NextId() });
+        var start = Time.timeAsDouble + Seconds(Math.Max(0f, delay));
+        s_Invokes.Add(new InvokeEntry { Target = target, Method = method, Due = start, Start = start, Repeat = repeat > 0f ? Seconds(repeat) : -1, Seq = NextId() });
     }
+
+    // A float such as 0.1f read as the decimal it was written as, so that n periods land on exact frames:
+    // widening it as it is (0.100000001...) drifts a frame late after some hundred repeats.
+    static double Seconds(float s) => float.IsFinite(s) && Math.Abs(s) < 1e9f ? (double)(decimal)s : s;
 
     internal static void ScheduleDestroy(EngineObject target, float delay) =>
         s_Invokes.Add(new InvokeEntry { Target = target, Method = null, Due = Time.timeAsDouble + delay, Repeat = -1, Seq = NextId() });
@@ -189,7 +196,8 @@ public static class EngineRuntime
         {
             if (e.Cancelled || e.Target.m_Destroyed) { e.Cancelled = true; continue; }
             if (e.Method == null) { e.Cancelled = true; EngineObject.Destroy(e.Target); continue; }
-            if (e.Repeat > 0) { e.Due += e.Repeat; e.Seq = NextId(); }
+            // Each due time is counted from the start, not from the last call, so rounding never adds up.
+            if (e.Repeat > 0) { e.Fired++; e.Due = e.Start + e.Fired * e.Repeat; e.Seq = NextId(); }
             else e.Cancelled = true;
             MethodCache.Call(e.Target, e.Method, null, logMissing: true);
         }
@@ -210,9 +218,13 @@ public static class EngineRuntime
         // Start comes before a behaviour's first fixed step as well as its first Update.
         RunStarts();
 
-        foreach (var b in s_FixedUpdaters.Snapshot()) if (b.m_Live && b.m_Started) b.CallFixedUpdate();
-        ResumeCoroutines(Coroutine.WaitKind.Fixed);
-        RunSystems(FramePhase.Fixed);
+        // Fixed steps follow game time: as many as the scaled time covers, so a paused game takes none.
+        while (Time.TakeFixedStep())
+        {
+            foreach (var b in s_FixedUpdaters.Snapshot()) if (b.m_Live && b.m_Started) b.CallFixedUpdate();
+            ResumeCoroutines(Coroutine.WaitKind.Fixed);
+            RunSystems(FramePhase.Fixed);
+        }
 
         RunSystems(FramePhase.Input);
 

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// The game clock: a fixed 60 Hz step scaled by <see cref="timeScale"/>, kept as a double so that waits compare
-/// exactly. Real time is what the host reports (the frame clock in tests, the wall clock on the desktop).
+/// exactly. Fixed steps of 1/60 s are cut from the scaled time, so they slow and stop with it. Real time is what the host reports (the frame clock in tests, the wall clock on the desktop).
 /// </summary>
 public static class Time
 {
@@ -16,6 +16,8 @@ public static class Time
     internal static double s_DeltaDouble;
     internal static double s_UnscaledDeltaDouble;
     internal static int s_FrameCount;
+    // Scaled game time not yet covered by fixed steps.
+    static double s_FixedPending;
 
     public static float timeScale { get; set; } = 1f;
     public static float time => (float)s_Time;
@@ -43,6 +45,18 @@ public static class Time
         s_UnscaledDeltaTime = (float)FrameStep;
         s_DeltaDouble = scaled;
         s_UnscaledDeltaDouble = FrameStep;
+        s_FixedPending += scaled;
+    }
+
+    /// <summary>
+    /// Takes one fixed step of <see cref="FrameStep"/> out of the game time gathered so far, if a whole one is
+    /// there: one a frame at scale 1, every other frame at 0.5, none while the game stands still.
+    /// </summary>
+    internal static bool TakeFixedStep()
+    {
+        if (s_FixedPending < FrameStep - EngineRuntime.TimeTolerance) return false;
+        s_FixedPending -= FrameStep;
+        return true;
     }
 
     internal static void Reset()
@@ -51,6 +65,7 @@ public static class Time
         s_DeltaTime = s_UnscaledDeltaTime = 0f;
         s_DeltaDouble = s_UnscaledDeltaDouble = 0;
         s_FrameCount = 0;
+        s_FixedPending = 0;
         timeScale = 1f;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 
 namespace Engine.Tests.Core;
@@ -141,6 +142,20 @@ public class LifecycleTests
         Assert.Equal(4, k.Log.Count);
     }
 
+    [Theory]
+    [InlineData(0.1f, 0.1f, 6, 6)]
+    [InlineData(0.05f, 0.05f, 3, 3)]
+    [InlineData(0.5f, 0.3f, 30, 18)]
+    public void Repeating_calls_keep_their_period_over_many_repeats(float delay, float period, int firstFrame, int framesApart)
+    {
+        using var host = new HeadlessHost();
+        var k = new GameObject("a").AddComponent<Caller>();
+        k.InvokeRepeating("C", delay, period);
+        const int repeats = 1000;
+        host.RunFrames(firstFrame + framesApart * (repeats - 1));
+        Assert.Equal(Enumerable.Range(0, repeats).Select(n => "C" + (firstFrame + n * framesApart)), k.Log);
+    }
+
     [Fact]
     public void Destroying_the_object_cancels_its_delayed_calls()
     {
@@ -215,6 +230,37 @@ public class LifecycleTests
         Assert.Equal(dt * 60, Time.timeAsDouble, 9);
         Assert.Equal(1.0, Time.realtimeSinceStartupAsDouble, 9);
         Assert.Equal(60, Time.frameCount);
+    }
+
+    // Moves along x one unit every fixed step and notes the frames its steps ran in.
+    sealed class PathFollower : MonoBehaviour
+    {
+        public readonly List<int> StepFrames = new();
+        public int FixedWaits;
+        protected override void FixedUpdate()
+        {
+            transform.localPosition += Vector3.UnitX;
+            StepFrames.Add(Time.frameCount);
+        }
+        public IEnumerator CountFixedWaits() { while (true) { yield return new WaitForFixedUpdate(); FixedWaits++; } }
+    }
+
+    [Theory]
+    [InlineData(1f, 6000, 6000, "1 2 3 4 5 6")]
+    [InlineData(0.5f, 6000, 3000, "2 4 6 8 10 12")]
+    [InlineData(0f, 600, 0, "")]
+    [InlineData(2f, 60, 120, "1 1 2 2 3 3")]
+    public void Fixed_steps_follow_the_scaled_game_time(float scale, int frames, int steps, string firstFrames)
+    {
+        using var host = new HeadlessHost();
+        var p = new GameObject("follower").AddComponent<PathFollower>();
+        p.StartCoroutine(p.CountFixedWaits());
+        Time.timeScale = scale;
+        host.RunFrames(frames);
+        Assert.Equal(steps, p.StepFrames.Count);
+        Assert.Equal(steps, p.FixedWaits);
+        Assert.Equal((float)steps, p.transform.localPosition.X);
+        Assert.Equal(firstFrames, string.Join(" ", p.StepFrames.Take(6)));
     }
 
     [Fact]
