@@ -14,7 +14,12 @@ public sealed class AnimationCurve
     public WrapMode postWrapMode = WrapMode.Clamp;
 
     public AnimationCurve() { }
-    public AnimationCurve(params Keyframe[] keys) { this.keys.AddRange(keys); Sort(); }
+    public AnimationCurve(params Keyframe[] keys)
+    {
+        this.keys.AddRange(keys);
+        Sort();
+        for (var i = 0; i < this.keys.Count; i++) Smooth(i);
+    }
 
     public int length => keys.Count;
     public Keyframe this[int index] => keys[index];
@@ -30,23 +35,54 @@ public sealed class AnimationCurve
     public static AnimationCurve EaseInOut(float t0, float v0, float t1, float v1) =>
         new(new Keyframe(t0, v0, 0, 0), new Keyframe(t1, v1, 0, 0));
 
-    /// <summary>Adds a key with flat tangents; returns its index, or -1 when a key already sits at that time.</summary>
-    public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
+    /// <summary>
+    /// Adds a key with smooth tangents, sloped from its neighbours, so that keys laid along a line or an arc
+    /// give that line or arc rather than a bump at every key. Returns its index, or -1 when a key already sits
+    /// at that time.
+    /// </summary>
+    public int AddKey(float time, float value) => AddKey(new Keyframe(time, value) { autoTangents = true });
 
+    /// <summary>Adds a key with the tangents it carries (flat for a plain <c>new Keyframe(time, value)</c>).</summary>
     public int AddKey(Keyframe key)
     {
         foreach (var k in keys) if (k.time == key.time) return -1;
         keys.Add(key);
         Sort();
-        return keys.FindIndex(k => k.time == key.time);
+        var index = keys.FindIndex(k => k.time == key.time);
+        // The new key changes the slopes of the smooth keys on either side of it.
+        for (var i = index - 1; i <= index + 1; i++) Smooth(i);
+        return index;
     }
 
-    public void RemoveKey(int index) => keys.RemoveAt(index);
+    public void RemoveKey(int index)
+    {
+        keys.RemoveAt(index);
+        Smooth(index - 1);
+        Smooth(index);
+    }
 
     public int MoveKey(int index, Keyframe key)
     {
-        keys.RemoveAt(index);
+        RemoveKey(index);
         return AddKey(key);
+    }
+
+    // Catmull-Rom slope of a smooth key: through its two neighbours, one-sided at the ends.
+    void Smooth(int i)
+    {
+        if (i < 0 || i >= keys.Count || !keys[i].autoTangents) return;
+        var n = keys.Count;
+        var k = keys[i];
+        float slope = 0f;
+        if (n > 1)
+        {
+            var a = keys[Math.Max(0, i - 1)];
+            var b = keys[Math.Min(n - 1, i + 1)];
+            var dt = b.time - a.time;
+            slope = dt > 0f ? (b.value - a.value) / dt : 0f;
+        }
+        k.inTangent = k.outTangent = slope;
+        keys[i] = k;
     }
 
     void Sort() => keys.Sort((a, b) => a.time.CompareTo(b.time));

@@ -185,10 +185,43 @@ public class AnimatorTests
         Assert.Equal(0, c.AddKey(0f, 0f));
         Assert.Equal(-1, c.AddKey(1f, 3f));
         Assert.Equal(new[] { 0f, 1f }, c.keys.Select(k => k.time));
-        // Flat tangents: an ease, slower than linear at first.
-        Assert.True(c.Evaluate(0.25f) < 2.5f);
-        Assert.Equal(5f, c.Evaluate(0.5f), 4);
+        // Flat tangents, asked for with plain keys: an ease, slower than linear at first.
+        var flat = new AnimationCurve();
+        flat.AddKey(new Keyframe(0f, 0f));
+        flat.AddKey(new Keyframe(1f, 10f));
+        Assert.True(flat.Evaluate(0.25f) < 2.5f);
+        Assert.Equal(5f, flat.Evaluate(0.5f), 4);
         var steep = new AnimationCurve(new Keyframe(0, 0, 0, 10), new Keyframe(1, 10, 10, 0));
         Assert.Equal(2.5f, steep.Evaluate(0.25f), 4);
+    }
+
+    // Keys laid on y = 2t + 1 and on y = t^2, added in shuffled order so that neighbours get their
+    // slopes again as keys arrive between them.
+    [Theory]
+    [InlineData("line", 0.001f)]
+    [InlineData("parabola", 0.02f)]
+    public void Keys_added_by_value_get_smooth_tangents_and_follow_their_shape(string shape, float tolerance)
+    {
+        Func<float, float> f = shape == "line" ? t => 2 * t + 1 : t => t * t;
+        var times = new[] { 0.5f, 0f, 2f, 1f, 1.5f, 0.25f, 1.75f, 0.75f, 1.25f };
+        var c = new AnimationCurve();
+        foreach (var t in times) c.AddKey(t, f(t));
+        // Between keys and not just on them: flat tangents would stall at every key and swing in between.
+        for (var t = 0f; t <= 2f; t += 1f / 16) Assert.Equal(f(t), c.Evaluate(t), tolerance);
+        Assert.Equal(shape == "line" ? 2f : 0.25f, c[0].outTangent, 4); // one-sided at the first key
+        Assert.Equal(2f, c[4].inTangent, 4); // t = 1: through its two neighbours
+    }
+
+    [Fact]
+    public void Keys_with_given_tangents_keep_them_when_smooth_keys_arrive_next_to_them()
+    {
+        var c = new AnimationCurve();
+        c.AddKey(new Keyframe(0f, 0f));
+        c.AddKey(new Keyframe(2f, 4f, 0f, 0f));
+        c.AddKey(1f, 1f);
+        Assert.Equal(new[] { 0f, 2f, 0f }, c.keys.Select(k => k.outTangent));
+        Assert.Equal(new[] { 0f, 2f, 0f }, c.keys.Select(k => k.inTangent));
+        c.RemoveKey(2);
+        Assert.Equal(1f, c[1].inTangent, 4); // the smooth key now ends the curve: sloped towards its one neighbour
     }
 }
