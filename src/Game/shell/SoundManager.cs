@@ -140,7 +140,7 @@ public class SoundManager : Singleton<SoundManager>
         AudioSource? started = null;
         var stops = m_MusicStops;
         seq.InsertCallback(b + 0.01f, () => { if (stops == m_MusicStops) started = StartMusic(next, loop, 0f); });
-        seq.Insert(b + 0.02f, Tweening.To(() => started != null ? started.volume : 0f, v => { if (started != null && stops == m_MusicStops) started.volume = v; }, volume, FadeTime).SetEase(Ease.Linear));
+        seq.Insert(b + 0.02f, Tweening.To(() => started != null ? started.volume : 0f, v => { if (started != null && stops == m_MusicStops) started.volume = v; }, volume, FadeTime));
         seq.OnComplete(() => isFading = false);
     }
 
@@ -177,7 +177,7 @@ public class SoundManager : Singleton<SoundManager>
 
     // Lowers the volume only while the source still plays what it played when the fade began.
     Tweener FadeOut(AudioSource src, int play, float time) =>
-        Tweening.To(() => src.volume, v => { if (Starts(src) == play) src.volume = v; }, 0f, time).SetTarget(src).SetEase(Ease.Linear);
+        Tweening.To(() => src.volume, v => { if (Starts(src) == play) src.volume = v; }, 0f, time).SetTarget(src);
 
     // A delayed stop touches only the entry and the play it faded: new music started meanwhile plays on, even on
     // the same source.

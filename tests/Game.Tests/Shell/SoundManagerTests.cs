@@ -111,6 +111,29 @@ public class SoundManagerTests : IDisposable
         Assert.Equal(1, sm.AudioObjs.Count(s => s.isPlaying));
     }
 
+    // Fades take the default out-quad ease: volume = from + (to - from) * (1 - (1 - p)^2) at fade progress p.
+    // A quarter second into a half-second fade from 0.5 the music is at 0.125 (linear would give 0.25); the
+    // fade in from silence starts 0.02 s into a first PlayBGM, so 16 frames in p = 0.4933.
+    [Theory]
+    [InlineData("stop", 15, 0.125f)]
+    [InlineData("cross-fade out", 15, 0.125f)]
+    [InlineData("fade in", 16, 0.3716f)]
+    public void Music_fades_ease_out(string fade, int frames, float volume)
+    {
+        var sm = Music();
+        if (fade != "fade in")
+        {
+            sm.PlayBGM("intro_bgm");
+            m_Host.RunSeconds(1.5);
+        }
+        var old = sm.curBGM?.PlayAudio;
+        if (fade == "stop") sm.StopBGM(true, 0.5f);
+        else sm.PlayBGM("play_bgm1");
+        m_Host.RunFrames(frames);
+        var src = fade == "fade in" ? sm.curBGM!.PlayAudio! : old!;
+        Assert.Equal(volume, src.volume, 3);
+    }
+
     [Fact]
     public void The_same_music_again_does_nothing_until_stopped()
     {
