@@ -21,6 +21,7 @@ internal static class Instantiator
         var root = CloneTree(srcGo, null, map, copies, makeInactive: true);
         var copier = new TemplateCopier(map);
         foreach (var (src, dst) in copies) copier.CopyComponent(src, dst);
+        copier.CopyHandlers();
         foreach (var (src, dst) in copies) dst.OnCloned(src);
 
         if (parent != null) root.transform.SetParentRaw(parent);

@@ -37,9 +37,23 @@ internal sealed class TemplateCopier
 
     public TemplateCopier(Dictionary<EngineObject, EngineObject> map) => m_Map = map;
 
+    readonly List<(FieldInfo Field, Component Dst, Delegate Handler)> m_Handlers = new();
+
     public void CopyComponent(Component src, Component dst)
     {
-        foreach (var f in DesignFields(src.GetType())) CopyField(f, src, dst);
+        foreach (var f in DesignFields(src.GetType()))
+        {
+            // Handlers wait until every component's objects are copied, so they can be rebound to them.
+            if (f.GetValue(src) is Delegate d) m_Handlers.Add((f, dst, d));
+            else CopyField(f, src, dst);
+        }
+    }
+
+    /// <summary>Sets the handlers held in component fields, once all components were copied.</summary>
+    public void CopyHandlers()
+    {
+        foreach (var (f, dst, d) in m_Handlers) f.SetValue(dst, RemapDelegate(d));
+        m_Handlers.Clear();
     }
 
     /// <summary>
@@ -261,6 +275,7 @@ internal sealed class TemplateCopier
                 EngineObject eo => m_Map.TryGetValue(eo, out var m) ? m : null,
                 Delegate d => RemapIfChanged(d),
                 null => null,
+                _ when m_Copied.TryGetValue(v, out var own) => own, // a captured object the copy already has its own of
                 _ => RemapClosure(v, depth + 1), // an outer scope's capture
             };
             if (remapped == null) continue;

@@ -25,6 +25,7 @@ public class TemplateFieldCopyTests
 
     sealed class Piece : MonoBehaviour
     {
+        public Action? OnLand; // before the object it calls
         public FallState Fall = new();
         public FallState? Again;
         public Dictionary<string, Transform> Marks = new(StringComparer.OrdinalIgnoreCase);
@@ -37,7 +38,6 @@ public class TemplateFieldCopyTests
         public Slot Home;
         public Record Data = new();
         public Sprite? Art;
-        public Action? OnLand;
         public readonly Dictionary<int, Transform> Fixed = new();
 
         // Not set by the design: each copy starts with what it constructs.
@@ -166,11 +166,13 @@ public class TemplateFieldCopyTests
             p.Fall.Self = p.Fall;
             p.Again = p.Fall;
             p.OnLand = p.Fall.Land;
+            var fall = p.Fall;
+            p.OnLand += () => fall.Land(); // a builder's lambda over a local
         });
         Assert.NotSame(tpl.Fall, copy.Fall);
         Assert.Same(copy.Fall, copy.Fall.Self);
         Assert.Same(copy.Fall, copy.Again);
         copy.OnLand!();
-        Assert.Equal((0, 1), (tpl.Fall.Landed, copy.Fall.Landed));
+        Assert.Equal((0, 2), (tpl.Fall.Landed, copy.Fall.Landed));
     }
 }
