@@ -35,9 +35,9 @@ internal sealed class TemplateCopier
     // Plain objects already copied: one shared by two fields of the template is shared by the copy, and cycles end.
     readonly Dictionary<object, object> m_Copied = new(ReferenceEqualityComparer.Instance);
 
-    public TemplateCopier(Dictionary<EngineObject, EngineObject> map) => m_Map = map;
-
     readonly List<(FieldInfo Field, Component Dst, Delegate Handler)> m_Handlers = new();
+
+    public TemplateCopier(Dictionary<EngineObject, EngineObject> map) => m_Map = map;
 
     public void CopyComponent(Component src, Component dst)
     {
@@ -116,13 +116,7 @@ internal sealed class TemplateCopier
         if (t.IsPrimitive || t.IsEnum) return v;
         if (t.IsValueType) return CopyStruct(v, t);
         if (m_Copied.TryGetValue(v, out var done)) return done;
-        if (v is Array arr)
-        {
-            var copy = Array.CreateInstance(t.GetElementType()!, arr.Length);
-            m_Copied[v] = copy;
-            for (int i = 0; i < arr.Length; i++) copy.SetValue(Element(arr.GetValue(i)), i);
-            return copy;
-        }
+        if (v is Array arr) return CopyArray(arr, t.GetElementType()!);
         var kind = KindOf(t);
         if (kind != CollectionKind.None)
         {
@@ -137,6 +131,24 @@ internal sealed class TemplateCopier
         m_Copied[v] = obj;
         foreach (var f in AllFields(t)) CopyField(f, v, obj);
         return obj;
+    }
+
+    Array CopyArray(Array arr, Type element)
+    {
+        if (element.IsPrimitive || element.IsEnum || element == typeof(string) || (element.IsValueType && !StructNeedsCopy(element)))
+            return (Array)(m_Copied[arr] = arr.Clone());
+        var lengths = new int[arr.Rank];
+        for (int d = 0; d < lengths.Length; d++) lengths[d] = arr.GetLength(d);
+        var copy = Array.CreateInstance(element, lengths);
+        m_Copied[arr] = copy;
+        var index = new int[arr.Rank];
+        for (int n = 0; n < arr.Length; n++)
+        {
+            // Row-major position of item n, so grids ([,]) copy like lists.
+            for (int d = index.Length - 1, r = n; d >= 0; d--) { index[d] = r % lengths[d]; r /= lengths[d]; }
+            copy.SetValue(Element(arr.GetValue(index)), index);
+        }
+        return copy;
     }
 
     object? Element(object? v)
@@ -158,7 +170,7 @@ internal sealed class TemplateCopier
             Fill(kind, src, dst);
             return true;
         }
-        if (t.IsArray || t == typeof(string) || IsShared(t) || IsRunning(src) || src is Delegate || src is EngineObject) return false;
+        if (t.IsValueType || t.IsArray || t == typeof(string) || IsShared(t) || IsRunning(src) || src is Delegate || src is EngineObject) return false;
         m_Copied[src] = dst;
         foreach (var f in AllFields(t)) CopyField(f, src, dst);
         return true;

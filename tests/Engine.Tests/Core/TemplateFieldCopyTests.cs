@@ -35,6 +35,8 @@ public class TemplateFieldCopyTests
         public Stack<int> Undo = new();
         public List<Transform> Cells = new();
         public Transform[] Slots = Array.Empty<Transform>();
+        public Transform?[,] Grid = new Transform?[0, 0];
+        public int[] Counts = Array.Empty<int>();
         public Slot Home;
         public Record Data = new();
         public Sprite? Art;
@@ -84,6 +86,10 @@ public class TemplateFieldCopyTests
             p.Undo.Push(2);
             p.Cells.Add(child);
             p.Slots = new[] { child, outside };
+            p.Grid = new Transform?[2, 3];
+            p.Grid[1, 2] = child;
+            p.Grid[0, 1] = outside;
+            p.Counts = new[] { 4, 5 };
             p.Home = new Slot { Cell = child, Row = 4 };
             p.Data.Score = 7;
             p.Data.Cell = child;
@@ -111,6 +117,9 @@ public class TemplateFieldCopyTests
         Assert.Equal(new[] { cc }, copy.Cells);
         Assert.NotSame(tpl.Slots, copy.Slots);
         Assert.Equal(new[] { cc, outside }, copy.Slots);
+        Assert.Equal((2, 3, cc, outside), (copy.Grid.GetLength(0), copy.Grid.GetLength(1), copy.Grid[1, 2], copy.Grid[0, 1]));
+        Assert.NotSame(tpl.Counts, copy.Counts);
+        Assert.Equal(new[] { 4, 5 }, copy.Counts);
         Assert.Equal((cc, 4), (copy.Home.Cell, copy.Home.Row));
         Assert.NotSame(tpl.Data, copy.Data);
         Assert.Equal((7, cc), (copy.Data.Score, copy.Data.Cell));
