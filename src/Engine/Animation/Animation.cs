@@ -24,6 +24,12 @@ public sealed class Animation : Behaviour
 
     public AnimationClip? GetClip(string name) => m_States.GetValueOrDefault(name)?.clip;
 
+    // The clip list is design data; a copy's clips start stopped at their beginning, at the template's speeds.
+    protected internal override void OnCloned(Component source)
+    {
+        foreach (var s in ((Animation)source).m_States.Values) m_States[s.name] = new AnimationState(s.name, s.clip) { speed = s.speed };
+    }
+
     AnimationState? StateFor(string? name)
     {
         if (name != null) return m_States.GetValueOrDefault(name);

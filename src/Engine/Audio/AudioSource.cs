@@ -7,9 +7,10 @@ namespace Engine;
 /// </summary>
 public sealed class AudioSource : Behaviour, ITweenVolumeTarget
 {
-    AudioClip? m_Clip;
-    float m_Volume = 1f, m_Pitch = 1f;
-    bool m_Mute, m_Loop, m_Playing, m_Paused;
+    [SerializeField] AudioClip? m_Clip;
+    [SerializeField] float m_Volume = 1f, m_Pitch = 1f;
+    [SerializeField] bool m_Mute, m_Loop;
+    bool m_Playing, m_Paused;
     double m_Time;
 
     /// <summary>Off by default: pooled sources are shown again with old clips, which must stay quiet.</summary>

@@ -1,19 +1,11 @@
-using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>
-/// Copies a template hierarchy. Design-set fields (public, [SerializeField] and auto-properties) are copied;
-/// references to objects inside the template point to their copies; lists, arrays and [Serializable] records
-/// are copied deeply; anything else (sprites, clips, shared assets) is shared.
+/// Copies a template hierarchy: every object and component is made fresh, then <see cref="TemplateCopier"/>
+/// carries the design-set fields over, pointing references inside the template at their copies.
 /// </summary>
 internal static class Instantiator
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> s_Fields = new();
-
     public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
         var srcGo = original switch
@@ -27,7 +19,9 @@ internal static class Instantiator
 
         // Build the copy hidden so creation runs only once everything is wired.
         var root = CloneTree(srcGo, null, map, copies, makeInactive: true);
-        foreach (var (src, dst) in copies) CopyFields(src, dst, map);
+        var copier = new TemplateCopier(map);
+        foreach (var (src, dst) in copies) copier.CopyComponent(src, dst);
+        copier.CopyHandlers();
         foreach (var (src, dst) in copies) dst.OnCloned(src);
 
         if (parent != null) root.transform.SetParentRaw(parent);
@@ -69,123 +63,5 @@ internal static class Instantiator
         foreach (var child in src.transform.Children.ToArray())
             CloneTree(child.gameObject, go.transform, map, copies, makeInactive: false);
         return go;
-    }
-
-    static FieldInfo[] FieldsOf(Type t) => s_Fields.GetOrAdd(t, static type =>
-    {
-        var list = new List<FieldInfo>();
-        for (var tt = type; tt != null && tt != typeof(Behaviour) && tt != typeof(Component) && tt != typeof(EngineObject); tt = tt.BaseType)
-        {
-            foreach (var f in tt.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                // A readonly field is copied only when it holds a list the builder fills (contents go into the copy's own list).
-                if (f.IsInitOnly && !f.IsDefined(typeof(SerializeFieldAttribute)) && !IsFillableList(f.FieldType)) continue;
-                if (f.IsDefined(typeof(NonSerializedAttribute))) continue;
-                var auto = f.Name.EndsWith(">k__BackingField", StringComparison.Ordinal);
-                if (f.IsPublic || auto || f.IsDefined(typeof(SerializeFieldAttribute))) list.Add(f);
-            }
-        }
-        return list.ToArray();
-    });
-
-    static bool IsFillableList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
-
-    static void CopyFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
-    {
-        foreach (var f in FieldsOf(src.GetType()))
-        {
-            var value = f.GetValue(src);
-            if (f.IsInitOnly && f.GetValue(dst) is IList own && value is IList items)
-            {
-                own.Clear();
-                foreach (var item in items) own.Add(CopyValue(item, map, 1));
-                continue;
-            }
-            f.SetValue(dst, CopyValue(value, map, 0));
-        }
-    }
-
-    static object? CopyValue(object? v, Dictionary<EngineObject, EngineObject> map, int depth)
-    {
-        switch (v)
-        {
-            case null: return null;
-            case string: return v;
-            case EngineObject eo: return map.TryGetValue(eo, out var m) ? m : eo;
-            case Delegate d: return RemapDelegate(d, map);
-        }
-        var t = v.GetType();
-        if (t.IsPrimitive || t.IsEnum || depth > 8) return v;
-        if (t.IsValueType) return v; // structs of plain values
-        if (v is Array arr)
-        {
-            var copy = Array.CreateInstance(t.GetElementType()!, arr.Length);
-            for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
-            return copy;
-        }
-        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var src = (IList)v;
-            var copy = (IList)Activator.CreateInstance(t, src.Count)!;
-            foreach (var item in src) copy.Add(CopyValue(item, map, depth + 1));
-            return copy;
-        }
-        if (t.IsDefined(typeof(SerializableAttribute), false) && !t.IsGenericType && t.GetConstructor(Type.EmptyTypes) != null)
-        {
-            var copy = Activator.CreateInstance(t)!;
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-                if (!f.IsDefined(typeof(NonSerializedAttribute)) && !f.IsInitOnly) f.SetValue(copy, CopyValue(f.GetValue(v), map, depth + 1));
-            return copy;
-        }
-        return v;
-    }
-
-    // A handler bound to an object inside the template is rebound to that object's copy.
-    static Delegate RemapDelegate(Delegate d, Dictionary<EngineObject, EngineObject> map)
-    {
-        var parts = d.GetInvocationList();
-        Delegate? result = null;
-        foreach (var p in parts)
-        {
-            var part = p;
-            if (p.Target is EngineObject eo && map.TryGetValue(eo, out var copy))
-                part = Delegate.CreateDelegate(p.GetType(), copy, p.Method);
-            else if (p.Target != null && RemapClosure(p.Target, map, 0) is { } closure)
-                part = Delegate.CreateDelegate(p.GetType(), closure, p.Method);
-            result = Delegate.Combine(result, part);
-        }
-        return result!;
-    }
-
-    static readonly MethodInfo s_MemberwiseClone = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
-    // A builder's lambda captures its locals in a hidden class; when those point into the template, the copy
-    // gets its own capture pointing at the copied objects. Returns null when nothing needs remapping.
-    static object? RemapClosure(object target, Dictionary<EngineObject, EngineObject> map, int depth)
-    {
-        var t = target.GetType();
-        if (depth > 4 || t.IsValueType || !t.IsDefined(typeof(CompilerGeneratedAttribute), false)) return null;
-        object? copy = null;
-        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-        {
-            var v = f.GetValue(target);
-            var remapped = v switch
-            {
-                EngineObject eo => map.TryGetValue(eo, out var m) ? m : null,
-                Delegate d => RemapIfChanged(d, map),
-                null => null,
-                _ => RemapClosure(v, map, depth + 1), // an outer scope's capture
-            };
-            if (remapped == null) continue;
-            copy ??= s_MemberwiseClone.Invoke(target, null)!;
-            f.SetValue(copy, remapped);
-        }
-        return copy;
-    }
-
-    static Delegate? RemapIfChanged(Delegate d, Dictionary<EngineObject, EngineObject> map)
-    {
-        var r = RemapDelegate(d, map);
-        return Equals(r, d) ? null : r;
     }
 }

@@ -29,7 +29,7 @@ public class UIButton : MonoBehaviour
     public Action<GameObject>? onClick;
 
     State m_State = State.Normal;
-    bool m_Enabled = true;
+    [SerializeField] bool m_Enabled = true;
     bool m_Init;
     Vector3 m_BaseScale = Vector3.One;
     Color m_FromColor, m_ToColor;

@@ -25,8 +25,8 @@ public class UILabel : UIWidget
     [SerializeField] Color m_GradientBottom = new(0.7f, 0.7f, 0.7f, 1f);
     [SerializeField] float m_SpacingY;
     [SerializeField] int m_MaxLineCount;
-    Font? m_Font;
-    bool m_FontSet;
+    [SerializeField] Font? m_Font;
+    [SerializeField] bool m_FontSet;
 
     readonly List<GlyphQuad> m_Quads = new();
     readonly List<(Texture Tex, List<Vertex> Verts)> m_Runs = new();

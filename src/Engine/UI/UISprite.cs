@@ -21,7 +21,7 @@ public class UISprite : UIWidget
     [SerializeField] Flip m_Flip = Flip.Nothing;
     /// <summary>Draws the centre of a sliced sprite (off for frames).</summary>
     public bool fillCenter = true;
-    Sprite? m_Sprite;
+    [SerializeField] Sprite? m_Sprite;
 
     public string? spriteName
     {

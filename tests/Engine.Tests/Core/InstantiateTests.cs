@@ -6,8 +6,6 @@ namespace Engine.Tests.Core;
 [Collection("engine")]
 public class InstantiateTests
 {
-    sealed class Asset { }
-
     [Serializable]
     public sealed class Record { public int Score; public List<int> Steps = new(); }
 
@@ -16,7 +14,7 @@ public class InstantiateTests
         public Transform? Pivot;
         public Part? Buddy;
         public Transform? Outside;
-        public Asset? Art;
+        public Texture? Art;
         public List<Transform> Cells = new();
         public readonly List<string> Sounds = new();
         public Record Data = new();
@@ -42,7 +40,7 @@ public class InstantiateTests
         a.Pivot = child.transform;
         a.Buddy = b;
         a.Outside = outside;
-        a.Art = new Asset();
+        a.Art = new Texture("art", 4, 4);
         a.Cells.Add(child.transform);
         a.Sounds.Add("pop");
         a.Data.Score = 7;

@@ -9,8 +9,8 @@ namespace Engine.UI;
 /// </summary>
 public class Image : UISprite, IGraphicTint
 {
-    bool m_RaycastTarget = true;
-    Color m_Tint = Color.white;
+    [SerializeField] bool m_RaycastTarget = true;
+    [SerializeField] Color m_Tint = Color.white;
 
     public bool raycastTarget
     {

@@ -15,7 +15,7 @@ public class Selectable : MonoBehaviour, IPointerEnterHandler, IPointerExitHandl
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
-    bool m_Interactable = true;
+    [SerializeField] bool m_Interactable = true;
     bool m_Over, m_Down;
 
     public bool interactable

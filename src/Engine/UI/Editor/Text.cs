@@ -11,15 +11,15 @@ namespace Engine.UI;
 /// </summary>
 public class Text : UIWidget, IGraphicTint
 {
-    string m_Text = "";
-    Font? m_Font;
-    bool m_FontSet;
-    int m_FontSize = 28;
-    TextAnchor m_Alignment = TextAnchor.UpperLeft;
-    bool m_RichText = true;
-    float m_LineSpacing = 1f;
-    bool m_RaycastTarget;
-    Color m_Tint = Color.white;
+    [SerializeField] string m_Text = "";
+    [SerializeField] Font? m_Font;
+    [SerializeField] bool m_FontSet;
+    [SerializeField] int m_FontSize = 28;
+    [SerializeField] TextAnchor m_Alignment = TextAnchor.UpperLeft;
+    [SerializeField] bool m_RichText = true;
+    [SerializeField] float m_LineSpacing = 1f;
+    [SerializeField] bool m_RaycastTarget;
+    [SerializeField] Color m_Tint = Color.white;
 
     string m_Plain = "";
     readonly List<Color?> m_SpanColors = new();

@@ -6,9 +6,9 @@ namespace Engine.UI;
 /// </summary>
 public class Toggle : Selectable, IPointerClickHandler
 {
-    bool m_IsOn;
-    UIWidget? m_Graphic;
-    ToggleGroup? m_Group;
+    [SerializeField] bool m_IsOn;
+    [SerializeField] UIWidget? m_Graphic;
+    [SerializeField] ToggleGroup? m_Group;
 
     public UIValueEvent<bool> onValueChanged { get; } = new();
 
@@ -65,6 +65,14 @@ public class Toggle : Selectable, IPointerClickHandler
     }
 
     protected override void OnDestroy() => m_Group?.UnregisterToggle(this);
+
+    // The group was copied as a reference only; join it as setting it would.
+    protected internal override void OnCloned(Component source)
+    {
+        var g = m_Group;
+        m_Group = null;
+        group = g;
+    }
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
