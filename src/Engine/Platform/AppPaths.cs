@@ -36,6 +36,21 @@ public static class AppPaths
     /// <summary>Files the editor writes are searched before shipped resources.</summary>
     public static string OverrideRoot => Path.Combine(DataRoot, "Resources");
 
+    /// <summary>
+    /// A free name for a file kept aside: <paramref name="name"/>, else with -2, -3, … added, so a second copy
+    /// never lands on an earlier one. Neither the name nor the name with any of <paramref name="companions"/>
+    /// added is taken by a file or folder.
+    /// </summary>
+    public static string FreeName(string name, params string[] companions)
+    {
+        bool Taken(string c) => Exists(c) || companions.Any(s => Exists(c + s));
+        var candidate = name;
+        for (int i = 2; Taken(candidate); i++) candidate = name + "-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return candidate;
+    }
+
+    static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
     static string FindContentRoot()
     {
         var env = Environment.GetEnvironmentVariable("SNACKSTREET_CONTENT");
