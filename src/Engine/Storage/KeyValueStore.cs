@@ -85,9 +85,22 @@ public sealed class KeyValueStore : IDisposable
             return (Found.Unopenable, e.Message);
         }
 
+        var (found, why) = Read(Path);
+        // A folder we may not write leaves a WAL file unreadable (no room for its index); with no log beside it
+        // the file alone holds everything, so read it as a fixed image and still show the player's progress.
+        if (found == Found.Unopenable && !File.Exists(Path + "-wal"))
+        {
+            var image = Read(new Uri(System.IO.Path.GetFullPath(Path)).AbsoluteUri + "?immutable=1");
+            if (image.Item1 != Found.Unopenable) return image;
+        }
+        return (found, why);
+    }
+
+    (Found, string) Read(string source)
+    {
         using var db = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = Path, Mode = SqliteOpenMode.ReadOnly, Pooling = false,
+            DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false,
         }.ToString());
         try
         {
