@@ -51,8 +51,12 @@ public class StoreFuzzTests
         }
     }
 
-    static int AsideCopies(string dir) => Directory.GetFiles(dir, "prefs.db.damaged-*")
-        .Count(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+    static IEnumerable<string> Aside(string dir) => Directory.GetFiles(dir, "prefs.db.damaged-*")
+        .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+
+    static int AsideCopies(string dir) => Aside(dir).Count();
+
+    static string AsideCopy(string dir) => Aside(dir).Single();
 
     [Fact]
     public void Mutated_store_files_never_escape_the_store_and_always_leave_a_working_one()
@@ -66,7 +70,8 @@ public class StoreFuzzTests
             var dir = Path.Combine(host.DataDir, "r" + round.ToString(CultureInfo.InvariantCulture));
             Directory.CreateDirectory(dir);
             var path = Path.Combine(dir, "prefs.db");
-            File.WriteAllBytes(path, Mutate(good, rng));
+            var mutated = Mutate(good, rng);
+            File.WriteAllBytes(path, mutated);
             var errorsBefore = host.Errors.Count();
 
             using (var store = new KeyValueStore(path))
@@ -78,6 +83,7 @@ public class StoreFuzzTests
                     damaged++;
                     Assert.Empty(store.Keys);
                     Assert.Contains(host.Errors.Skip(errorsBefore), e => e.Contains("damaged", StringComparison.Ordinal));
+                    Assert.True(mutated.AsSpan().SequenceEqual(File.ReadAllBytes(AsideCopy(dir))), $"round {round}: the copy kept aside was written to");
                 }
                 else
                 {
@@ -90,10 +96,9 @@ public class StoreFuzzTests
             using (var again = new KeyValueStore(path))
                 Assert.True(round.ToString(CultureInfo.InvariantCulture) == again.GetString("probe"), $"round {round}: the probe was lost; {string.Join(" | ", host.Errors.Skip(errorsBefore))}");
             Assert.True(AsideCopies(dir) <= 1, $"round {round}: the fresh store was found damaged too");
+            Assert.DoesNotContain(host.Errors.Skip(errorsBefore), e => e.Contains("save failed", StringComparison.Ordinal));
         }
         m_Out.WriteLine($"{damaged} moved aside, {readable} still readable");
-        foreach (var g in host.Errors.Select(e => e.Split(';')[0]).GroupBy(e => e).OrderByDescending(g => g.Count()))
-            m_Out.WriteLine($"{g.Count()} x {g.Key}");
         // The mutations must reach both outcomes, or the pass proves little.
         Assert.True(damaged > 50, $"{damaged} damaged");
         Assert.True(readable > 20, $"{readable} readable");
