@@ -85,18 +85,19 @@ public sealed class KeyValueStore : IDisposable
             return (Found.Unopenable, e.Message);
         }
 
-        var (found, why) = Read(Path);
+        var (found, why, code) = Read(Path);
         // A folder we may not write leaves a WAL file unreadable (no room for its index); with no log beside it
         // the file alone holds everything, so read it as a fixed image and still show the player's progress.
-        if (found == Found.Unopenable && !File.Exists(Path + "-wal"))
+        // Only then: a busy file is being written by someone else, and its image could look damaged.
+        if (found == Found.Unopenable && code is 8 or 14 && !File.Exists(Path + "-wal"))
         {
             var image = Read(new Uri(System.IO.Path.GetFullPath(Path)).AbsoluteUri + "?immutable=1");
-            if (image.Item1 != Found.Unopenable) return image;
+            if (image.Found == Found.Readable) return (Found.Readable, "");
         }
         return (found, why);
     }
 
-    (Found, string) Read(string source)
+    (Found Found, string Why, int Code) Read(string source)
     {
         using var db = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -106,11 +107,11 @@ public sealed class KeyValueStore : IDisposable
         {
             db.Open();
             var check = QuickCheck(db);
-            if (check != "ok") return (Found.Damaged, "integrity check: " + check);
+            if (check != "ok") return (Found.Damaged, "integrity check: " + check, 0);
             var kind = Scalar(db, "SELECT type FROM sqlite_master WHERE name = 'kv';");
-            if (kind == null) return (Found.Readable, "");
-            if (kind != "table") return (Found.Damaged, $"kv is a {kind}, not a table");
-            if (!HasOurShape(db)) return (Found.Damaged, "kv has the wrong columns");
+            if (kind == null) return (Found.Readable, "", 0);
+            if (kind != "table") return (Found.Damaged, $"kv is a {kind}, not a table", 0);
+            if (!HasOurShape(db)) return (Found.Damaged, "kv has the wrong columns", 0);
             var rows = new Dictionary<string, string>(StringComparer.Ordinal);
             using (var cmd = db.CreateCommand())
             {
@@ -118,16 +119,16 @@ public sealed class KeyValueStore : IDisposable
                 using var r = cmd.ExecuteReader();
                 while (r.Read())
                 {
-                    if (r.GetInt64(2) != 1) return (Found.Damaged, "unreadable rows");
+                    if (r.GetInt64(2) != 1) return (Found.Damaged, "unreadable rows", 0);
                     rows[r.GetString(0)] = r.GetString(1);
                 }
             }
             foreach (var (k, v) in rows) _values[k] = v;
-            return (Found.Readable, "");
+            return (Found.Readable, "", 0);
         }
         catch (SqliteException e)
         {
-            return (IsDamage(e) ? Found.Damaged : Found.Unopenable, Describe(e));
+            return (IsDamage(e) ? Found.Damaged : Found.Unopenable, Describe(e), e.SqliteErrorCode);
         }
     }
 
