@@ -86,6 +86,9 @@ public partial class GameManager : MonoBehaviour
         GameData.WorldSource = () => m_WorldData ?? DataManager.LoadWorld(0);
     }
 
+    // Hiding stops the loading sequence: the set-up batch must not outlive it.
+    protected override void OnDisable() => EndSetUp();
+
     protected override void OnDestroy()
     {
         EndSetUp();
@@ -280,7 +283,7 @@ public partial class GameManager : MonoBehaviour
         m_SetUpBatch.BeginBatch();
     }
 
-    // Also on destroy: a batch left open would hold back every later save.
+    // Also on hide and destroy: a batch left open would hold back every later save.
     void EndSetUp()
     {
         var batch = m_SetUpBatch;

@@ -96,6 +96,21 @@ public class LoadingSequenceTests
     }
 
     [Fact]
+    public void A_game_root_hidden_mid_load_does_not_hold_back_later_saves()
+    {
+        using var env = new ShellTestEnv();
+        var gm = env.Launch();
+        env.Host.RunFrames(3); // into the set-up, before the language
+        Assert.True(PlayerPrefs.Store.InBatch);
+        gm.gameObject.SetActive(false);
+        Assert.False(PlayerPrefs.Store.InBatch);
+        PlayerPrefs.SetString("after", "1");
+        PlayerPrefs.Save();
+        using var disk = new KeyValueStore(PlayerPrefs.Store.Path);
+        Assert.Equal("1", disk.GetString("after"));
+    }
+
+    [Fact]
     public void A_later_launch_reads_the_stored_language_and_ends_on_the_world_map_with_the_intro_music()
     {
         using var env = new ShellTestEnv();
