@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 
@@ -43,6 +44,8 @@ public sealed class DesktopHost
             Log.Error("no display: set DISPLAY (or run under xvfb-run) to open the game window");
             return 1;
         }
+        var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
+            .Select(s => PosixSignalRegistration.Create(s, OnQuitSignal)).ToArray();
         Open();
         try
         {
@@ -55,7 +58,17 @@ public sealed class DesktopHost
         finally
         {
             Close();
+            foreach (var r in signals) r.Dispose();
         }
+    }
+
+    int m_QuitSignal; // the PosixSignal asked for, 0 for none; written by the signal thread
+
+    // A signal quits as closing the window does, on the main thread at the loop's next turn, so the quit event
+    // runs and the store is flushed. A second one while that has not happened kills as usual.
+    void OnQuitSignal(PosixSignalContext context)
+    {
+        if (Interlocked.CompareExchange(ref m_QuitSignal, (int)context.Signal, 0) == 0) context.Cancel = true;
     }
 
     /// <summary>
@@ -132,9 +145,10 @@ public sealed class DesktopHost
         var start = last;
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            var signal = Volatile.Read(ref m_QuitSignal);
+            if (signal != 0 || Raylib.WindowShouldClose())
             {
-                Log.Info("window closed");
+                Log.Info(signal != 0 ? $"{(PosixSignal)signal} received: quitting" : "window closed");
                 EngineRuntime.ApplicationQuit();
                 break;
             }
@@ -225,6 +239,7 @@ public sealed class DesktopHost
     public void Close()
     {
         PlayerPrefs.Save();
+        if (PlayerPrefs.Store is { IsPersistent: true, HasUnsavedChanges: false } store) Log.Info($"device store saved: {store.Keys.Count} keys");
         if (m_Audio != null)
         {
             AudioSystem.Backend = null!;

@@ -6,6 +6,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The log lives in the data folder, so a folder that cannot be used is told on the console.
+        if (!AppPaths.TryPrepareDataRoot(out var problem))
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
         using var sink = new FileLogSink(Path.Combine(AppPaths.DataRoot, "logs", "game.log"));
         Action<Log.Entry> write = sink.Write;
         Log.AddSink(write);

@@ -20,6 +20,17 @@ public static class AppPaths
     {
         get
         {
+            var dir = DataRootPath;
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+        set => s_data = value;
+    }
+
+    static string DataRootPath
+    {
+        get
+        {
             if (s_data == null)
             {
                 var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
@@ -27,14 +38,53 @@ public static class AppPaths
                 var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(home, ".local", "share");
                 s_data = Path.Combine(baseDir, "snackstreet");
             }
-            Directory.CreateDirectory(s_data);
             return s_data;
         }
-        set => s_data = value;
+    }
+
+    /// <summary>
+    /// Makes the data folder if need be. False, with a message naming the folder, when it cannot be used
+    /// (a file in its place or above it, no permission): the host stops before anything else needs it.
+    /// </summary>
+    public static bool TryPrepareDataRoot(out string problem)
+    {
+        var dir = DataRootPath;
+        problem = "";
+        for (var up = dir; !string.IsNullOrEmpty(up); up = Path.GetDirectoryName(up))
+            if (File.Exists(up))
+            {
+                problem = $"the data folder {dir} cannot be used: {up} is a file, not a folder; move it away or set XDG_DATA_HOME elsewhere";
+                return false;
+            }
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"the data folder {dir} cannot be made ({e.Message}): set XDG_DATA_HOME to a folder you can write";
+            return false;
+        }
     }
 
     /// <summary>Files the editor writes are searched before shipped resources.</summary>
     public static string OverrideRoot => Path.Combine(DataRoot, "Resources");
+
+    /// <summary>
+    /// A free name for a file kept aside: <paramref name="name"/>, else with -2, -3, … added, so a second copy
+    /// never lands on an earlier one. Neither the name nor the name with any of <paramref name="companions"/>
+    /// added is taken by a file or folder.
+    /// </summary>
+    public static string FreeName(string name, params string[] companions)
+    {
+        bool Taken(string c) => Exists(c) || companions.Any(s => Exists(c + s));
+        var candidate = name;
+        for (int i = 2; Taken(candidate); i++) candidate = name + "-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return candidate;
+    }
+
+    static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
     static string FindContentRoot()
     {

@@ -5,10 +5,36 @@ namespace Engine;
 /// <summary>
 /// The engine's device store as the game sees it: string keys, text values, typed helpers and
 /// <see cref="Save"/> to flush. Backed by <see cref="KeyValueStore"/>; the host opens it.
+/// Changes not saved explicitly are written at the end of the first frame that finds them
+/// <see cref="FlushDelay"/> real seconds old, so a kill loses at most that much.
 /// </summary>
 public static class PlayerPrefs
 {
+    /// <summary>Real seconds a change may wait in memory before the end of a frame writes it.</summary>
+    public const double FlushDelay = 0.5;
+
     static KeyValueStore? s_store;
+    static readonly Action s_Flush = FlushDue;
+
+    static PlayerPrefs()
+    {
+        EngineRuntime.OnReset(Hook);
+        Hook();
+    }
+
+    // Last of the late phase: it runs with or without drawing, after the frame's game code.
+    static void Hook()
+    {
+        EngineRuntime.RemoveSystem(s_Flush);
+        EngineRuntime.AddSystem(FramePhase.LateUpdate, s_Flush, int.MaxValue);
+    }
+
+    // Real time, so a paused or slowed game keeps its saves as promptly.
+    static void FlushDue()
+    {
+        if (s_store != null && s_store.UnsavedFor(Time.realtimeSinceStartupAsDouble) >= FlushDelay - EngineRuntime.TimeTolerance)
+            s_store.Save();
+    }
 
     public static KeyValueStore Store
     {

@@ -139,9 +139,9 @@ public class GameData
         else
         {
             BestStartData = SecurityPlayerPrefs.GetString(StoreKeys.BestStartData, "");
-            // A record improved since the download must win over the downloaded digit.
+            // The stored digit alone: a stage seeded here answers with it, whatever its record holds since.
             for (var p = 1; p <= BestStartData.Length; p++)
-                SetBestStarCount(p, Math.Max(StarDigit(BestStartData[p - 1]), SSD_GetData(p).BestStartCnt), true);
+                SetBestStarCount(p, StarDigit(BestStartData[p - 1]), true);
         }
 
         MyFoodTruckData = DataManager.LoadFromPlayerPrefs<myfoodtruckdata>(StoreKeys.myfoodtruckdata);

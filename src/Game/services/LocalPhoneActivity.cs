@@ -69,16 +69,25 @@ public sealed class LocalPhoneActivity : LocalStandIn, IPhoneActivity
     static string LoadOrMakeDeviceId()
     {
         var path = Path.Combine(AppPaths.DataRoot, DeviceIdFile);
-        if (File.Exists(path))
+        try
         {
-            var text = File.ReadAllText(path).Trim();
-            if (Guid.TryParseExact(text, "D", out _)) return text;
-            var aside = path + ".bad";
-            Debug.LogError($"device id file unreadable; kept as {aside}, a new id is made");
-            File.Move(path, aside, overwrite: true);
+            if (File.Exists(path))
+            {
+                var text = File.ReadAllText(path).Trim();
+                if (Guid.TryParseExact(text, "D", out _)) return text;
+                // Never over an earlier bad copy.
+                var aside = AppPaths.FreeName(path + ".bad");
+                Debug.LogError($"device id file unreadable; kept as {aside}, a new id is made");
+                File.Move(path, aside);
+            }
+            var id = Guid.NewGuid().ToString("D");
+            File.WriteAllText(path, id);
+            return id;
         }
-        var id = Guid.NewGuid().ToString("D");
-        File.WriteAllText(path, id);
-        return id;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"device id cannot be kept at {path} ({e.Message}); this run uses a new one");
+            return Guid.NewGuid().ToString("D");
+        }
     }
 }

@@ -86,8 +86,12 @@ public partial class GameManager : MonoBehaviour
         GameData.WorldSource = () => m_WorldData ?? DataManager.LoadWorld(0);
     }
 
+    // Hiding stops the loading sequence: the set-up batch must not outlive it.
+    protected override void OnDisable() => EndSetUp();
+
     protected override void OnDestroy()
     {
+        EndSetUp();
         if (Instance != this) return;
         Instance = null;
         GameData.SignedInState = null;
@@ -207,11 +211,15 @@ public partial class GameManager : MonoBehaviour
         TableLoadPlus();
         yield return null;
 
+        // First play's set-up spans this step and the language: a kill in between must not leave half of it
+        // (a later launch would find calendars missing and start their sales at once).
+        BeginSetUp();
         MyDataload();
         TableLoadPlus();
         yield return null;
 
         LoadLanguage();
+        EndSetUp();
         TableLoadPlus();
         yield return null;
 
@@ -265,6 +273,22 @@ public partial class GameManager : MonoBehaviour
         if (m_WorldMap != null) m_WorldMap.SetActive(true);
         LoadingDone = true;
         if (UI_Main.Instance != null) UI_Main.Instance.ProgressLoadingEnd();
+    }
+
+    KeyValueStore? m_SetUpBatch;
+
+    void BeginSetUp()
+    {
+        m_SetUpBatch = PlayerPrefs.Store;
+        m_SetUpBatch.BeginBatch();
+    }
+
+    // Also on hide and destroy: a batch left open would hold back every later save.
+    void EndSetUp()
+    {
+        var batch = m_SetUpBatch;
+        m_SetUpBatch = null;
+        batch?.EndBatch();
     }
 
     void LoadLanguage()

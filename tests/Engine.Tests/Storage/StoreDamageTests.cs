@@ -21,11 +21,18 @@ public class StoreDamageTests
     [Theory]
     [InlineData("CREATE TABLE kv (k TEXT, v TEXT); INSERT INTO kv VALUES ('coins', NULL);")]
     [InlineData("CREATE TABLE kv (k TEXT, v TEXT NOT NULL); INSERT INTO kv VALUES (NULL, 'x');")]
+    [InlineData("CREATE TABLE kv (k TEXT PRIMARY KEY NOT NULL, v TEXT); INSERT INTO kv VALUES ('coins', X'0102');")]
+    // Shapes every save would fail on for ever.
+    [InlineData("CREATE TABLE kv (k TEXT NOT NULL, v TEXT NOT NULL); INSERT INTO kv VALUES ('coins', '5');")]
+    [InlineData("CREATE TABLE t (k TEXT PRIMARY KEY, v TEXT); CREATE VIEW kv AS SELECT k, v FROM t;")]
+    [InlineData("CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value TEXT NOT NULL); INSERT INTO kv VALUES ('coins', '5');")]
+    [InlineData("CREATE TABLE kv (k TEXT PRIMARY KEY NOT NULL, v TEXT NOT NULL, at INTEGER NOT NULL);")]
     public void A_store_with_rows_it_cannot_read_is_moved_aside_not_a_crash(string sql)
     {
         using var host = new HeadlessHost();
         var path = Path.Combine(host.DataDir, "odd.db");
         WriteDatabase(path, sql);
+        var original = File.ReadAllBytes(path);
         using (var store = new KeyValueStore(path))
         {
             Assert.Empty(store.Keys);
@@ -33,7 +40,9 @@ public class StoreDamageTests
             store.Save();
         }
         Assert.Contains(host.Errors, e => e.Contains("damaged", StringComparison.Ordinal));
-        Assert.Single(Directory.GetFiles(host.DataDir, "odd.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        var aside = Assert.Single(Directory.GetFiles(host.DataDir, "odd.db.damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
+        // Moved before anything wrote to it: the kept copy is the file as it was found.
+        Assert.Equal(original, File.ReadAllBytes(aside));
         SqliteConnection.ClearAllPools();
         using var again = new KeyValueStore(path);
         Assert.Equal("v", again.GetString("k"));

@@ -242,15 +242,17 @@ public class GameDataTests : IDisposable
     }
 
     [Fact]
-    public void After_a_download_the_cache_takes_a_record_improved_since()
+    public void The_next_start_seeds_the_cache_from_the_stored_digits_even_when_a_record_holds_more()
     {
-        var g = new GameData { BestStartData = "12", MyItemCnt = { 0, 0, 0 } };
+        var g = new GameData { BestStartData = "32", MyItemCnt = { 0, 0, 0 } };
         g.SaveData_PlayerPrefs();
         g.SSD_Save(2, new SSD { BestStartCnt = 3 });
+        g.SSD_Save(3, new SSD { BestStartCnt = 2 });
 
         var back = Loaded();
-        Assert.Equal(1, back.GetBestStarCount(1));
-        Assert.Equal(3, back.GetBestStarCount(2));
+        Assert.Equal(3, back.GetBestStarCount(1));
+        Assert.Equal(2, back.GetBestStarCount(2));
+        Assert.Equal(2, back.GetBestStarCount(3)); // not seeded: its record
     }
 
     [Fact]

@@ -32,7 +32,9 @@ internal sealed class DesktopHostRun
     public static string? WhyNot() =>
         FindOnPath("xvfb-run") == null ? "xvfb-run is not installed" : FindDesktopDll() == null ? "the desktop host is not built" : null;
 
-    public static async Task<DesktopHostRun> RunAsync(string dataHome, string scene, int frames, string shot, int width, int height)
+    /// <param name="termWhenLogged">When set, the game is sent SIGTERM once this run's log shows that text.</param>
+    public static async Task<DesktopHostRun> RunAsync(string dataHome, string scene, int frames, string shot, int width, int height,
+        string? termWhenLogged = null)
     {
         var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed");
         var dll = FindDesktopDll() ?? throw new InvalidOperationException("the desktop host is not built");
@@ -42,21 +44,92 @@ internal sealed class DesktopHostRun
                      "--frames", frames.ToString(), "--screenshot", shot, "--size", $"{width}x{height}" })
             psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = dataHome;
+        var log = Path.Combine(dataHome, "snackstreet", "logs", "game.log");
+        var logStart = File.Exists(log) ? new FileInfo(log).Length : 0;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         using (var cts = new CancellationTokenSource(TimeSpan.FromMinutes(3)))
         {
-            try { await p.WaitForExitAsync(cts.Token); }
+            try
+            {
+                if (termWhenLogged != null) await TermWhenLoggedAsync(p, log, logStart, termWhenLogged, cts.Token);
+                await p.WaitForExitAsync(cts.Token);
+            }
             catch (OperationCanceledException) { p.Kill(entireProcessTree: true); Assert.Fail($"{scene}: the desktop host did not finish"); }
         }
-        var log = Path.Combine(dataHome, "snackstreet", "logs", "game.log");
         return new DesktopHostRun
         {
             ExitCode = p.ExitCode,
             Output = await stdout + await stderr,
             Log = File.Exists(log) ? File.ReadAllText(log) : "",
         };
+    }
+
+    /// <summary>Runs the built host with no screen at all, for what it must do before it opens one.</summary>
+    public static async Task<DesktopHostRun?> RunBareAsync(string dataHome, params string[] args)
+    {
+        var dll = FindDesktopDll();
+        if (dll == null) return null;
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = Path.GetTempPath() };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["XDG_DATA_HOME"] = dataHome;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        using (var cts = new CancellationTokenSource(TimeSpan.FromMinutes(1)))
+        {
+            try { await p.WaitForExitAsync(cts.Token); }
+            catch (OperationCanceledException) { p.Kill(entireProcessTree: true); Assert.Fail("the desktop host did not finish"); }
+        }
+        return new DesktopHostRun { ExitCode = p.ExitCode, Output = await stdout + await stderr };
+    }
+
+    static async Task TermWhenLoggedAsync(Process runner, string log, long logStart, string text, CancellationToken cancel)
+    {
+        while (!LogSince(log, logStart).Contains(text, StringComparison.Ordinal))
+        {
+            if (runner.HasExited) Assert.Fail($"the desktop host ended before logging '{text}'");
+            await Task.Delay(100, cancel);
+        }
+        // xvfb-run runs the game as a child; the signal must reach the game itself.
+        var game = GameProcessUnder(runner.Id) ?? throw new InvalidOperationException("the game process was not found");
+        using var kill = Process.Start("kill", new[] { "-TERM", game.ToString(System.Globalization.CultureInfo.InvariantCulture) })!;
+        await kill.WaitForExitAsync(cancel);
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    static string LogSince(string log, long start)
+    {
+        if (!File.Exists(log)) return "";
+        using var f = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        f.Seek(Math.Min(start, f.Length), SeekOrigin.Begin);
+        return new StreamReader(f).ReadToEnd();
+    }
+
+    static int? GameProcessUnder(int root)
+    {
+        foreach (var dir in Directory.GetDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid) || pid == root) continue;
+            try
+            {
+                var args = File.ReadAllText(Path.Combine(dir, "cmdline")).Split('\0');
+                if (Path.GetFileName(args[0]) != "dotnet" || !args.Any(a => a.EndsWith("Desktop.dll", StringComparison.Ordinal))) continue;
+                for (int p = pid, depth = 0; p > 1 && depth < 8; p = ParentOf(p), depth++)
+                    if (p == root) return pid;
+            }
+            catch (IOException) { } // gone meanwhile
+        }
+        return null;
+    }
+
+    // /proc/<pid>/stat: "pid (name) state ppid ...", the name may hold spaces.
+    static int ParentOf(int pid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid.ToString(System.Globalization.CultureInfo.InvariantCulture)}/stat");
+        return int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>Copies a screenshot to SNACKSTREET_SMOKE_SHOTS when that is set, for people to look at.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Desktop;
@@ -49,6 +51,58 @@ public class GameSceneSmokeTests
         {
             try { Directory.Delete(work, true); } catch (IOException) { }
         }
+    }
+
+    [Fact]
+    public async Task A_first_launch_ended_by_SIGTERM_quits_cleanly_keeps_every_key_and_the_next_launch_is_a_later_one()
+    {
+        if (DesktopHostRun.WhyNot() is { } why)
+        {
+            m_Out.WriteLine("skipped: " + why);
+            return;
+        }
+        var work = Path.Combine(Path.GetTempPath(), "snackstreet-term-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(work);
+        try
+        {
+            // Far more frames than it gets: only the signal ends this run.
+            var killed = await DesktopHostRun.RunAsync(work, ThreematchScene.Name, 1_000_000, Path.Combine(work, "never.png"), Width, Height,
+                termWhenLogged: "GameStart stage 1");
+            m_Out.WriteLine(killed.Output);
+            Assert.Equal(0, killed.ExitCode);
+            Assert.Contains("SIGTERM received: quitting", killed.Log, StringComparison.Ordinal);
+            Assert.DoesNotContain("[Error", killed.Log, StringComparison.Ordinal);
+
+            // Every key the game held is on disk (the host logs how many it saved), calendars among them.
+            var saved = System.Text.RegularExpressions.Regex.Match(killed.Log, @"device store saved: (\d+) keys");
+            Assert.True(saved.Success, "the quit path did not save the store");
+            var onDisk = StoreKeysOnDisk(Path.Combine(work, "snackstreet", "prefs.db"));
+            Assert.Equal(int.Parse(saved.Groups[1].Value, CultureInfo.InvariantCulture), onDisk.Count);
+            foreach (var key in new[] { StoreKeys.AddFreeDate, StoreKeys.SuperSaleDay, StoreKeys.MissionDay, StoreKeys.foodtrucksale })
+                Assert.Contains(key, onDisk);
+
+            var (_, laterLog) = await Run(work, 40, "after-sigterm");
+            Assert.DoesNotContain("GameStart stage", laterLog, StringComparison.Ordinal);
+        }
+        finally
+        {
+            try { Directory.Delete(work, true); } catch (IOException) { }
+        }
+    }
+
+    // Read with SQLite itself: the engine's store is a static the tests running alongside share.
+    static HashSet<string> StoreKeysOnDisk(string path)
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        using (var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString()))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT k FROM kv;";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) keys.Add(r.GetString(0));
+        }
+        return keys;
     }
 
     async Task<(PngPixels Shot, string Log)> Run(string dataHome, int frames, string name)

@@ -170,6 +170,34 @@ public class StandInTests : IDisposable
         Assert.Single(m_Host.Errors);
     }
 
+    [Fact]
+    public void A_second_damaged_device_id_file_keeps_the_first_bad_copy()
+    {
+        var path = Path.Combine(AppPaths.DataRoot, LocalPhoneActivity.DeviceIdFile);
+        File.WriteAllText(path, "first bad");
+        new LocalPhoneActivity().getDeviceUuid();
+        File.WriteAllText(path, "second bad");
+        var id = new LocalPhoneActivity().getDeviceUuid();
+        Assert.True(Guid.TryParse(id, out _));
+        Assert.Equal("first bad", File.ReadAllText(path + ".bad"));
+        Assert.Equal("second bad", File.ReadAllText(path + ".bad-2"));
+        Assert.Equal(2, m_Host.Errors.Count());
+    }
+
+    [Fact]
+    public void A_folder_where_the_device_id_goes_is_logged_and_the_run_still_gets_an_id()
+    {
+        var path = Path.Combine(AppPaths.DataRoot, LocalPhoneActivity.DeviceIdFile);
+        Directory.CreateDirectory(path);
+        var phone = new LocalPhoneActivity();
+        var id = phone.getDeviceUuid();
+        Assert.True(Guid.TryParse(id, out _));
+        Assert.Equal(id, phone.getDeviceUuid()); // one id for the whole run
+        Assert.True(Directory.Exists(path));
+        var error = Assert.Single(m_Host.Errors);
+        Assert.Contains(path, error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(160f, 400, 32f)]
     [InlineData(160f, 720, 50f)]

@@ -63,6 +63,53 @@ public class LoadingSequenceTests
         Assert.Equal(1, gm.RequestedStage);
     }
 
+    // What the first play's set-up writes: the flag, the boosters, the calendars, the truck and the language.
+    static readonly string[] s_SetUpKeys = { StoreKeys.GamePalyFirst, StoreKeys.MyItemKey(0), StoreKeys.myfoodtruckdata, StoreKeys.CurrenLanguage };
+    static readonly string[] s_SetUpDates = { StoreKeys.AddFreeDate, StoreKeys.SuperSaleDay, StoreKeys.MissionDay, StoreKeys.foodtrucksale };
+
+    [Fact]
+    public void A_kill_at_any_frame_of_loading_finds_first_play_set_up_whole_or_not_begun()
+    {
+        using var env = new ShellTestEnv();
+        env.Phone.Language = "de";
+        env.Launch();
+        var live = PlayerPrefs.Store;
+        var seen = new List<int>();
+        for (var f = 1; f <= 14; f++)
+        {
+            env.Host.Step();
+            // The next launch after a kill here: nothing flushed or closed, the file opened anew.
+            using var disk = new KeyValueStore(live.Path);
+            var present = s_SetUpKeys.Count(k => disk.HasKey(SecurityPlayerPrefs.EntryName(k))) + s_SetUpDates.Count(disk.HasKey);
+            Assert.True(present == 0 || present == s_SetUpKeys.Length + s_SetUpDates.Length, $"frame {f}: {present} of the set-up's keys on disk");
+            seen.Add(present);
+        }
+        Assert.Contains(0, seen);
+        Assert.Equal(s_SetUpKeys.Length + s_SetUpDates.Length, seen[^1]);
+
+        // And the launch after that is a later one in the device language.
+        PlayerPrefs.Store = new KeyValueStore(live.Path);
+        Assert.Equal(0, SecurityPlayerPrefs.GetInt(StoreKeys.GamePalyFirst, -1));
+        Assert.Equal((int)TableDataManager.Language.DE, SecurityPlayerPrefs.GetInt(StoreKeys.CurrenLanguage, -1));
+        PlayerPrefs.Store.Dispose();
+        PlayerPrefs.Store = live;
+    }
+
+    [Fact]
+    public void A_game_root_hidden_mid_load_does_not_hold_back_later_saves()
+    {
+        using var env = new ShellTestEnv();
+        var gm = env.Launch();
+        env.Host.RunFrames(3); // into the set-up, before the language
+        Assert.True(PlayerPrefs.Store.InBatch);
+        gm.gameObject.SetActive(false);
+        Assert.False(PlayerPrefs.Store.InBatch);
+        PlayerPrefs.SetString("after", "1");
+        PlayerPrefs.Save();
+        using var disk = new KeyValueStore(PlayerPrefs.Store.Path);
+        Assert.Equal("1", disk.GetString("after"));
+    }
+
     [Fact]
     public void A_later_launch_reads_the_stored_language_and_ends_on_the_world_map_with_the_intro_music()
     {
