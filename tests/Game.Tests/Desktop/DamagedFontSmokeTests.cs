@@ -7,8 +7,9 @@ using Xunit.Abstractions;
 namespace Game.Tests.Desktop;
 
 /// <summary>
-/// The built host with a damaged copy of the label font in the player's override folder: the game starts,
-/// logs one error naming the file, and keeps drawing with the other fonts. Skips like the other smoke tests.
+/// The built host with a damaged copy of the label font in the player's override folder or in the shipped
+/// content: the game starts, logs one error naming the file, and keeps drawing with the other fonts. Skips
+/// like the other smoke tests.
 /// </summary>
 [Collection("desktop")]
 public class DamagedFontSmokeTests
@@ -40,10 +41,24 @@ public class DamagedFontSmokeTests
         return bytes;
     }
 
+    /// <summary>A content folder of links to the shipped files, so one of them can be swapped for a damaged copy.</summary>
+    static string LinkedContent(string at)
+    {
+        var shipped = AppPaths.ContentRoot;
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(at, Path.GetRelativePath(shipped, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.CreateSymbolicLink(copy, file);
+        }
+        return at;
+    }
+
     [Theory]
-    [InlineData("a composite glyph that uses itself")]
-    [InlineData("a glyph offset far past the file")]
-    public async Task The_game_starts_logs_one_error_and_carries_on(string damage)
+    [InlineData("a composite glyph that uses itself", false)]
+    [InlineData("a glyph offset far past the file", false)]
+    [InlineData("a composite glyph that uses itself", true)]
+    public async Task The_game_starts_logs_one_error_and_carries_on(string damage, bool inContent)
     {
         if (DesktopHostRun.WhyNot() is { } why)
         {
@@ -53,11 +68,16 @@ public class DamagedFontSmokeTests
         var work = Path.Combine(Path.GetTempPath(), "snackstreet-font-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var font = Path.Combine(work, "snackstreet", "Resources", "Font", "BMJUA_TTF.ttf");
+            var content = inContent ? LinkedContent(Path.Combine(work, "content")) : null;
+            var font = content != null
+                ? Path.Combine(content, "Resources", "Font", "BMJUA_TTF.ttf")
+                : Path.Combine(work, "snackstreet", "Resources", "Font", "BMJUA_TTF.ttf");
+            var bytes = DamagedFace(damage);
             Directory.CreateDirectory(Path.GetDirectoryName(font)!);
-            File.WriteAllBytes(font, DamagedFace(damage));
+            File.Delete(font);
+            File.WriteAllBytes(font, bytes);
             var shot = Path.Combine(work, "gallery.png");
-            var run = await DesktopHostRun.RunAsync(work, GalleryScene.Name, 60, shot, 540, 960);
+            var run = await DesktopHostRun.RunAsync(work, GalleryScene.Name, 60, shot, 540, 960, content);
             m_Out.WriteLine(run.Output);
 
             Assert.Equal(0, run.ExitCode);

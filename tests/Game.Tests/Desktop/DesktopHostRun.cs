@@ -32,7 +32,8 @@ internal sealed class DesktopHostRun
     public static string? WhyNot() =>
         FindOnPath("xvfb-run") == null ? "xvfb-run is not installed" : FindDesktopDll() == null ? "the desktop host is not built" : null;
 
-    public static async Task<DesktopHostRun> RunAsync(string dataHome, string scene, int frames, string shot, int width, int height)
+    public static async Task<DesktopHostRun> RunAsync(string dataHome, string scene, int frames, string shot, int width, int height,
+        string? contentRoot = null)
     {
         var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed");
         var dll = FindDesktopDll() ?? throw new InvalidOperationException("the desktop host is not built");
@@ -42,6 +43,7 @@ internal sealed class DesktopHostRun
                      "--frames", frames.ToString(), "--screenshot", shot, "--size", $"{width}x{height}" })
             psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = dataHome;
+        if (contentRoot != null) psi.Environment["SNACKSTREET_CONTENT"] = contentRoot;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
