@@ -14,8 +14,10 @@ public sealed class TrueTypeInfo
     public const int MaxCompositeDepth = 8;
     /// <summary>Most points one glyph may expand to, composites included.</summary>
     public const int MaxGlyphPoints = 65536;
-    /// <summary>How far outside the em square a glyph box may reach, in ems.</summary>
-    const int MaxBoxEms = 8;
+    /// <summary>How far from the origin a glyph box may reach, in ems: bitmaps are sized from these boxes.</summary>
+    const int MaxBoxEms = 4;
+    /// <summary>Widest advance accepted, in ems: the space is rasterised as a blank bitmap that wide.</summary>
+    const int MaxAdvanceEms = 16;
 
     readonly byte[] m_Data;
     readonly int m_Cmap = -1;
@@ -84,14 +86,18 @@ public sealed class TrueTypeInfo
         Ascender = S16(hhea.Offset + 4);
         Descender = S16(hhea.Offset + 6);
         LineGap = S16(hhea.Offset + 8);
-        // The rasteriser scales by the height between these two; zero or less divides by nothing.
+        // The rasteriser scales by the height between these two: zero divides by nothing, and a sliver of an
+        // em blows every glyph bitmap up to thousands of pixels.
         if (Ascender - Descender <= 0) throw Bad($"ascender {Ascender} is not above descender {Descender}");
+        if (2 * (Ascender - Descender) < UnitsPerEm) throw Bad($"ascender {Ascender} to descender {Descender} is under half of its {UnitsPerEm}-unit em");
 
         m_NumGlyphs = U16(maxp.Offset + 4);
         if (m_NumGlyphs == 0) throw Bad("it has no glyphs");
         int longMetrics = U16(hhea.Offset + 34);
         if (longMetrics == 0 || longMetrics > m_NumGlyphs) throw Bad($"{longMetrics} horizontal metrics for {m_NumGlyphs} glyphs");
         if (4L * longMetrics + 2L * (m_NumGlyphs - longMetrics) > hmtx.Length) throw Bad("its 'hmtx' table is cut short");
+        for (int i = 0; i < longMetrics; i++)
+            if (U16(hmtx.Offset + 4 * i) > MaxAdvanceEms * UnitsPerEm) throw Bad($"glyph {i} advances {U16(hmtx.Offset + 4 * i)} units");
 
         m_Loca = loca.Offset;
         if ((long)(m_NumGlyphs + 1) * (m_LongLoca ? 4 : 2) > loca.Length) throw Bad("its 'loca' table is cut short");
@@ -190,7 +196,8 @@ public sealed class TrueTypeInfo
     /// <summary>True if the font maps the code point to a glyph with an outline (the space always counts).</summary>
     public bool HasVisibleGlyph(int cp)
     {
-        if (cp < 32) return false;
+        // U+FFFF closes every format 4 map; what it maps to is never checked.
+        if (cp < 32 || cp == 0xFFFF) return false;
         var g = GlyphIndex(cp);
         if (g <= 0 || g >= m_NumGlyphs) return false;
         if (cp == 32) return true;
@@ -390,9 +397,13 @@ public sealed class TrueTypeInfo
         switch (format)
         {
             case 0:
-                Fits(sub + 6L + 256);
-                for (int i = 0; i < 256; i++) Glyph(m_Data[sub + 6 + i]);
+            {
+                // The rasteriser looks code points up to the subtable's own length.
+                int length = U16(sub + 2);
+                Fits(sub + (long)Math.Max(length, 6));
+                for (int i = 6; i < length; i++) Glyph(m_Data[sub + i]);
                 break;
+            }
             case 6:
             {
                 Fits(sub + 10L);

@@ -54,6 +54,8 @@ public class FontCheckTests
         { "a collection", "collection", Patch(Tiny(), b => Put32(b, 0, 0x74746366)) },
         { "glyph index format 2", "format 2", Patch(Tiny(), b => Put16(b, TinyFont.Table(b, "head").Offset + 50, 2)) },
         { "no height", "ascender", Tiny(f => { f.Ascender = 0; f.Descender = 0; }) },
+        { "a line a tenth of an em high", "under half", Tiny(f => { f.Ascender = 100; f.Descender = 0; }) },
+        { "an advance of 60 ems", "advances", Patch(Tiny(), b => Put16(b, TinyFont.Table(b, "hmtx").Offset + 4, 60000)) },
         { "metrics cut short", "'hmtx'", Tiny(f => f.Tables["hmtx"] = new byte[8]) },
         // Where glyphs lie
         { "a glyph past the glyph table", "past the end of the 'glyf'", Patch(Tiny(), b => Put32(b, LocaEntry(b, 4), 0x10000)) },
@@ -66,6 +68,7 @@ public class FontCheckTests
         { "a repeat past the points", "more points", Tiny(f => f.Glyphs[1] = TinyFont.Simple(0, 0, 500, 700, [3], [1 | 8, 200], [0, 500, 500, 0], [0, 0, 700, 700])) },
         { "a point far outside its box", "outside its box", Tiny(f => f.Glyphs[1] = TinyFont.Simple(0, 0, 500, 700, [3], [1, 1, 1, 1], [0, 30000, 500, 0], [0, 0, 700, 700])) },
         { "a box of 64 ems", "box", Tiny(f => f.Glyphs[1] = TinyFont.Box(-32000, 0, 32000, 700)) },
+        { "a box reaching 5 ems", "box", Tiny(f => f.Glyphs[1] = TinyFont.Box(0, 0, 5000, 700)) },
         { "a header cut short", "cut short", Tiny(f => f.Glyphs[1] = TinyFont.Box(0, 0, 500, 700)[..6]) },
         // Composites
         { "a composite that uses itself", "contains itself", Tiny(f => f.Glyphs[2] = TinyFont.Composite(2)) },
