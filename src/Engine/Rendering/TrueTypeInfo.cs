@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -213,6 +214,8 @@ public sealed class TrueTypeInfo
     // ---- glyph outlines ----
 
     /// <summary>Every glyph lies inside the glyph table, its arrays fit its bytes and composites form no loops.</summary>
+    // The checks run once per file over every glyph and character: compile them fully at once, not warmed up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void CheckGlyphs(Table glyf)
     {
         var starts = new int[m_NumGlyphs + 1];
@@ -246,6 +249,7 @@ public sealed class TrueTypeInfo
     }
 
     // The point count a glyph expands to. depth is the number of composite glyphs above it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int Expand(GlyphWalk w, int g, int depth)
     {
         if (w.State[g] == 2)
@@ -296,6 +300,7 @@ public sealed class TrueTypeInfo
     }
 
     // Contour ends rise, the flag and coordinate arrays fit the glyph's bytes, and points on the outline stay in its box.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int CheckSimple(GlyphWalk w, int g, int start, int end, int contours, int xMin, int yMin, int xMax, int yMax)
     {
         if (contours == 0) return 0;
@@ -384,6 +389,7 @@ public sealed class TrueTypeInfo
         return (best, bestFormat, cmap.End);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void CheckCmap(int sub, int format, int limit)
     {
         void Fits(long end)
