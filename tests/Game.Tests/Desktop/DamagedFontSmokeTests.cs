@@ -55,10 +55,10 @@ public class DamagedFontSmokeTests
     }
 
     [Theory]
-    [InlineData("a composite glyph that uses itself", false)]
-    [InlineData("a glyph offset far past the file", false)]
-    [InlineData("a composite glyph that uses itself", true)]
-    public async Task The_game_starts_logs_one_error_and_carries_on(string damage, bool inContent)
+    [InlineData("a composite glyph that uses itself", false, GalleryScene.Name)]
+    [InlineData("a glyph offset far past the file", false, GalleryScene.Name)]
+    [InlineData("a composite glyph that uses itself", true, ThreematchScene.Name)]
+    public async Task The_game_starts_logs_one_error_and_carries_on(string damage, bool inContent, string scene)
     {
         if (DesktopHostRun.WhyNot() is { } why)
         {
@@ -76,12 +76,12 @@ public class DamagedFontSmokeTests
             Directory.CreateDirectory(Path.GetDirectoryName(font)!);
             File.Delete(font);
             File.WriteAllBytes(font, bytes);
-            var shot = Path.Combine(work, "gallery.png");
-            var run = await DesktopHostRun.RunAsync(work, GalleryScene.Name, 60, shot, 540, 960, content);
+            var shot = Path.Combine(work, scene + ".png");
+            var run = await DesktopHostRun.RunAsync(work, scene, 60, shot, 540, 960, content);
             m_Out.WriteLine(run.Output);
 
             Assert.Equal(0, run.ExitCode);
-            Assert.Contains($"starting scene '{GalleryScene.Name}'", run.Log, StringComparison.Ordinal);
+            Assert.Contains($"starting scene '{scene}'", run.Log, StringComparison.Ordinal);
             var errors = run.Log.Split('\n').Where(l => l.Contains("[Error]", StringComparison.Ordinal)).ToList();
             Assert.Contains(font, Assert.Single(errors), StringComparison.Ordinal);
             Assert.True(File.Exists(shot), "no screenshot was written");
