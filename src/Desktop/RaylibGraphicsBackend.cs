@@ -27,7 +27,6 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     const int GlyphPadding = 2;
 
     readonly List<Texture2D> m_Owned = new();
-    readonly Dictionary<string, byte[]> m_FontFiles = new(StringComparer.Ordinal);
     readonly Dictionary<(string, int), List<Texture>> m_LiveFaces = new();
     readonly List<(long Frame, List<Texture> Pages)> m_Retired = new();
     long m_Frame;
@@ -62,14 +61,10 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     public FontFace? LoadFont(string path, int pixelSize, IReadOnlyCollection<int> codepoints)
     {
+        // The checked bytes are what raylib gets: stb_truetype trusts every offset in a font, and reading the
+        // file a second time could hand it something the check never saw.
         if (!m_FontInfo.TryGetValue(path, out var info)) m_FontInfo[path] = info = TrueTypeInfo.TryLoad(path);
         if (info == null) return null;
-        if (!m_FontFiles.TryGetValue(path, out var file))
-        {
-            try { file = File.ReadAllBytes(path); }
-            catch (IOException) { return null; }
-            m_FontFiles[path] = file;
-        }
         // The engine hands only code points the file draws; anything else would upset the rasteriser.
         var cps = codepoints.Where(info.HasVisibleGlyph).Distinct().ToArray();
         var name = Path.GetFileNameWithoutExtension(path);
@@ -80,7 +75,7 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
             face = new FontFace(name, pixelSize, CreatePage(name + "-empty", 1, 1, new byte[4]), lineHeight, ascent, new Dictionary<int, Glyph>());
         else
         {
-            var built = BuildFace(file, name, pixelSize, cps, lineHeight, ascent);
+            var built = BuildFace(info, name, pixelSize, cps, lineHeight, ascent);
             if (built == null) return null;
             face = built;
         }
@@ -94,11 +89,12 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     // Raylib's own atlas builder sizes its image from the summed glyph widths and can make it shorter than one
     // glyph (a face with only the space at 46 px got a 64 x 32 atlas for a 46-row bitmap); it then writes past
     // the end of the image and the heap dies later. So raylib only rasterises; we pack and copy ourselves.
-    FontFace? BuildFace(byte[] file, string name, int pixelSize, int[] cps, float lineHeight, float ascent)
+    FontFace? BuildFace(TrueTypeInfo info, string name, int pixelSize, int[] cps, float lineHeight, float ascent)
     {
         GlyphInfo* infos;
         // Raylib warns about every glyph taller than the pixel size (accented capitals); our packer uses real heights.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var file = info.Bytes;
         fixed (byte* data = file)
         fixed (int* p = cps)
             infos = Raylib.LoadFontData(data, file.Length, pixelSize, p, cps.Length, FontType.Default);

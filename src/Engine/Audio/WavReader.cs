@@ -61,10 +61,14 @@ public static class WavReader
             else if (id.SequenceEqual("data"u8))
             {
                 if (!haveFmt) return "data comes before the format block";
-                // A writer that never patched the size leaves it too large: take what is there.
-                var len = (int)Math.Min(size, (uint)(b.Length - body));
                 var bytesPerFrame = channels * bits / 8;
+                var there = b.Length - body;
+                if (there < bytesPerFrame) return size == 0 ? "the data block is empty" : $"the data block says {size} bytes but the file ends at its header";
+                // A writer that never patched the size leaves it too large: take what is there, but say so.
+                if (size > there) Log.Warning($"sound '{name}': the data block says {size} bytes, the file holds {there}; playing those");
+                var len = (int)Math.Min(size, (uint)there);
                 var frames = len / bytesPerFrame;
+                if (frames == 0) return "the data block holds no whole sample";
                 var data = new float[frames * channels];
                 var src = b.Slice(body, frames * bytesPerFrame);
                 if (bits == 16)
@@ -74,8 +78,10 @@ public static class WavReader
                 clip = AudioClip.Create(name, frames, channels, rate, data);
                 return null;
             }
-            if (size > int.MaxValue) return "block size out of range";
-            pos = body + (int)size + (int)(size & 1);
+            // Sizes come from the file: add them in 64 bits so a size near 2^31 cannot wrap the offset.
+            var next = (long)body + size + (size & 1);
+            if (next > b.Length) break;
+            pos = (int)next;
         }
         return haveFmt ? "no data block" : "no format block";
     }

@@ -23,6 +23,46 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Longest stretch of file content a log line quotes.</summary>
+    public const int QuoteLength = 80;
+
+    /// <summary>
+    /// Text from a file as a log line quotes it: in double quotes, control characters, quotes and backslashes
+    /// escaped, cut to <see cref="QuoteLength"/> characters with an ellipsis, so a damaged file cannot flood or
+    /// break the log.
+    /// </summary>
+    public static string Quote(string? text)
+    {
+        if (text == null) return "null";
+        var sb = new System.Text.StringBuilder(Math.Min(text.Length, QuoteLength) + 8);
+        sb.Append('"');
+        var n = 0;
+        foreach (var r in text.EnumerateRunes())
+        {
+            if (n == QuoteLength) { sb.Append('\u2026'); break; }
+            n++;
+            var c = r.Value;
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); break;
+                case '\\': sb.Append("\\\\"); break;
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                case '\t': sb.Append("\\t"); break;
+                default:
+                    // Control and format characters (bidi overrides, line separators) would rearrange the line.
+                    var cat = System.Text.Rune.GetUnicodeCategory(r);
+                    if (cat is System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format
+                        or System.Globalization.UnicodeCategory.LineSeparator or System.Globalization.UnicodeCategory.ParagraphSeparator)
+                        sb.Append("\\u").Append(c.ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+                    else sb.Append(r.ToString());
+                    break;
+            }
+        }
+        sb.Append('"');
+        return sb.ToString();
+    }
+
     public static void Write(LogLevel level, string message)
     {
         Action<Entry>[] sinks;

@@ -37,6 +37,9 @@ public static class Resources
         return null;
     }
 
+    /// <summary>The file a text resource path reads, override folder first, or null.</summary>
+    public static string? FindTextFile(string path) => FindFile(path, s_textExtensions);
+
     public static TextAsset? LoadText(string path)
     {
         var f = FindFile(path, s_textExtensions);

@@ -38,6 +38,12 @@ public static class Settings
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                // An array, a number or null at the top holds no settings; say so as for any other damage.
+                Log.Error($"settings file unreadable ({path}, its top level is {doc.RootElement.ValueKind}, not an object); every setting takes its default");
+                return result;
+            }
             foreach (var p in doc.RootElement.EnumerateObject())
                 result[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : p.Value.GetRawText();
         }
@@ -45,6 +51,10 @@ public static class Settings
         {
             // The message names the position only; the file's values stay out of the log.
             Log.Error($"settings file unreadable ({path}, line {e.LineNumber}); every setting takes its default");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"settings file unreadable ({path}: {e.Message}); every setting takes its default");
         }
         return result;
     }

@@ -27,7 +27,7 @@ public sealed class Font
 
     static Font() => ResetRegistry();
 
-    /// <summary>A font from a file; with no readable character map every code point is tried (fakes in tests).</summary>
+    /// <summary>A font from a file. A file that is missing or damaged draws nothing (one logged error); its fallbacks still do.</summary>
     public Font(string name, string filePath)
     {
         this.name = name;
@@ -98,7 +98,7 @@ public sealed class Font
     // --- Faces --------------------------------------------------------------------------------------
 
     /// <summary>True if this font (not its fallbacks) draws the code point.</summary>
-    public bool Covers(int cp) => m_Info?.HasVisibleGlyph(cp) ?? cp >= 32;
+    public bool Covers(int cp) => m_Info?.HasVisibleGlyph(cp) ?? false;
 
     /// <summary>Rounds a wanted size to one we rasterise: exact when small, coarser when large, so scale tweens do not rasterise every size.</summary>
     public static int QuantizeSize(float pixelSize)
@@ -113,7 +113,8 @@ public sealed class Font
     public FontFace? GetFace(int pixelSize)
     {
         var backend = Graphics.Backend;
-        if (backend == null) return null;
+        // A file that failed its check never reaches the rasteriser; the error was logged when it was read.
+        if (backend == null || m_Info == null) return null;
         if (!ReferenceEquals(backend, m_Backend))
         {
             m_Faces.Clear(); m_FaceVersions.Clear();

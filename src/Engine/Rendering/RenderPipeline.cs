@@ -38,6 +38,7 @@ public static class RenderPipeline
         Graphics.Backend = null;
         Sprites.Reset();
         Font.ResetRegistry();
+        TrueTypeInfo.ResetChecked();
         Install();
     }
 

@@ -19,23 +19,72 @@ public static class DataManager
     // ---- generic codec access ----
 
     /// <summary>The record in a shipped text resource; none when missing or unreadable (logged with the path).</summary>
-    public static T? LoadFromResource<T>(string path) where T : class => LoadFromResource<T>(path, out _);
-
-    static T? LoadFromResource<T>(string path, out bool unreadable) where T : class
+    public static T? LoadFromResource<T>(string path) where T : class
     {
-        unreadable = false;
-        var text = Resources.LoadText(path);
-        if (text == null) return null;
+        var rec = ReadResource<T>(path, out var file, out var problem);
+        if (problem != null && file != null) Debug.LogError($"resource \"{path}\" ({file}) {problem}");
+        return rec;
+    }
+
+    /// <summary>
+    /// Reads a text resource into a record without logging. The problem is null when the record was read,
+    /// else why not ("is missing" when there is no file, which leaves file null).
+    /// </summary>
+    static T? ReadResource<T>(string path, out string? file, out string? problem) where T : class
+    {
+        problem = null;
+        file = Resources.FindTextFile(path);
+        if (file == null)
+        {
+            problem = "is missing";
+            return null;
+        }
+        string text;
         try
         {
-            return RecordJson.Read<T>(text.text);
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"could not be read: {e.Message}";
+            return null;
+        }
+        try
+        {
+            var rec = RecordJson.Read<T>(text);
+            if (rec == null) problem = $"holds null, not a {typeof(T).Name}";
+            return rec;
         }
         catch (JsonException e)
         {
-            unreadable = true;
-            Debug.LogError($"resource \"{path}\" is not a readable {typeof(T).Name}: {e.Message}");
+            problem = $"is not a readable {typeof(T).Name}: {e.Message}";
             return null;
         }
+    }
+
+    // A record read from a resource, or none with one error naming the file (a missing file too).
+    static T? LoadChecked<T>(string path, Func<T, string?> check) where T : class
+    {
+        var rec = ReadResource<T>(path, out var file, out var problem);
+        if (rec != null) problem = check(rec);
+        if (problem == null) return rec;
+        Debug.LogError($"resource \"{path}\"{(file != null ? $" ({file})" : "")} {problem}");
+        return null;
+    }
+
+    // Weight tables are read by row (setting type) and column (outcome): every one must be there.
+    static string? CheckWeights(int[][]? rows, int count, int columns)
+    {
+        if (rows == null) return "has no List_Prob";
+        if (rows.Length < count) return $"has {rows.Length} List_Prob rows, expected {count}";
+        for (var r = 0; r < rows.Length; r++)
+        {
+            if (rows[r] == null) return $"has List_Prob row {r} null";
+            if (rows[r].Length < columns) return $"has {rows[r].Length} weights in List_Prob row {r}, expected {columns}";
+            foreach (var w in rows[r])
+                if (w < 0) return $"has a negative weight ({w}) in List_Prob row {r}";
+        }
+        return null;
     }
 
     /// <summary>Writes the multi-line JSON of obj to a file; false (and logged) when it could not be written.</summary>
@@ -112,7 +161,7 @@ public static class DataManager
     /// </summary>
     public static Stage? LoadStage(int stage, int set)
     {
-        var s = LoadFromResource<Stage>(StagePath + stage.ToString(CultureInfo.InvariantCulture));
+        var s = LoadChecked<Stage>(StagePath + stage.ToString(CultureInfo.InvariantCulture), _ => null);
         if (s == null) return null;
         var errors = StageValidator.Validate(s, stage);
         if (errors.Count == 0) return s;
@@ -124,7 +173,9 @@ public static class DataManager
     public static bool SaveStage(int stage, Stage csd, int set) =>
         EditorFile(set, stage.ToString(CultureInfo.InvariantCulture) + ".txt") is { } path && SaveToFile(path, csd);
 
-    public static WorldData? LoadWorld(int set) => LoadFromResource<WorldData>(StagePath + "World/WorldData");
+    /// <summary>The world file; none, with one error naming the file, when it is missing, unreadable or has no map.</summary>
+    public static WorldData? LoadWorld(int set) => LoadChecked<WorldData>(StagePath + "World/WorldData",
+        w => w.m_DicMissionType == null ? "has no m_DicMissionType" : null);
 
     public static bool SaveGame(WorldData cgd, int set) =>
         EditorFile(set, "World/WorldData.txt") is { } path && SaveToFile(path, cgd);
@@ -136,16 +187,26 @@ public static class DataManager
         return SaveGame(world, 0);
     }
 
-    public static MysteryData? LoadMysteryData(int set) => LoadFromResource<MysteryData>(StagePath + "Item/MysteryData");
+    /// <summary>The mystery weights; none, with one error naming the file, when missing, unreadable or short of rows or columns.</summary>
+    public static MysteryData? LoadMysteryData(int set) => LoadChecked<MysteryData>(StagePath + "Item/MysteryData",
+        m => CheckWeights(m.List_Prob, Enum.GetValues<MysterySettingType>().Length, (int)MysteryItemType.Last));
 
     public static bool SaveMysteryData(MysteryData info, int set) =>
         EditorFile(set, "Item/MysteryData.txt") is { } path && SaveToFile(path, info);
 
+    /// <summary>
+    /// The tree weights; none when missing, unreadable or short of rows or columns: the reason goes out as a
+    /// warning naming the file, then the table's own error line.
+    /// </summary>
     public static S_TreeData? LoadSTreeData(int set)
     {
-        var data = LoadFromResource<S_TreeData>(StagePath + "Item/S_TreeData", out var unreadable);
-        if (unreadable) Debug.LogError("S_TreeData.txt 파일이 존재하지 않습니다.");
-        return data;
+        const string path = StagePath + "Item/S_TreeData";
+        var data = ReadResource<S_TreeData>(path, out var file, out var problem);
+        if (data != null) problem = CheckWeights(data.List_Prob, Enum.GetValues<S_TreeSettingType>().Length, (int)S_TreeItemType.Last);
+        if (problem == null) return data;
+        Debug.LogWarning($"resource \"{path}\"{(file != null ? $" ({file})" : "")} {problem}");
+        Debug.LogError("S_TreeData.txt 파일이 존재하지 않습니다.");
+        return null;
     }
 
     public static bool SaveSTreeData(S_TreeData info, int set) =>

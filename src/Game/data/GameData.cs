@@ -117,8 +117,8 @@ public class GameData
     static int WorldStageCount()
     {
         var world = WorldSource != null ? WorldSource() : DataManager.LoadWorld(0);
-        if (world == null) Debug.LogError("world file missing; the cloud image carries no stage stars");
-        return world?.m_DicMissionType.Count ?? 0;
+        if (world?.m_DicMissionType == null) Debug.LogError("world file missing; the cloud image carries no stage stars");
+        return world?.m_DicMissionType?.Count ?? 0;
     }
 
     static int StarDigit(char c) => c is >= '0' and <= '9' ? Math.Min(c - '0', 3) : 0;
@@ -187,7 +187,10 @@ public class GameData
     {
         try
         {
-            return DataManager.Deserialize<GameData>(Encoding.UTF8.GetString(image));
+            var data = DataManager.Deserialize<GameData>(Encoding.UTF8.GetString(image));
+            // A literal null reads as no model; say so rather than leave the caller guessing.
+            if (data == null) Debug.LogError("cloud image unreadable, nothing changed: it holds null, not a GameData");
+            return data;
         }
         catch (JsonException e)
         {

@@ -236,7 +236,7 @@ public static class RecordJson
             var args = t.GetGenericArguments();
             var dict = (IDictionary)Activator.CreateInstance(t)!;
             foreach (var p in el.EnumerateObject())
-                dict[ReadKey(p.Name, args[0], path)] = ReadValue(p.Value, args[1], $"{path}.{p.Name}");
+                dict[ReadKey(p.Name, args[0], path)] = ReadValue(p.Value, args[1], $"{path}[{Engine.Log.Quote(p.Name)}]");
             return dict;
         }
 
@@ -260,7 +260,7 @@ public static class RecordJson
             var name = el.GetString()!;
             return EnumValues(t).TryGetValue(name, out var v)
                 ? v
-                : throw new JsonException($"{path}: \"{name}\" is not a member of {t.Name}");
+                : throw new JsonException($"{path}: {Engine.Log.Quote(name)} is not a member of {t.Name}");
         }
         if (el.ValueKind == JsonValueKind.Number && el.TryGetInt64(out var n))
             return Enum.ToObject(t, n);
@@ -271,10 +271,10 @@ public static class RecordJson
     {
         if (t == typeof(string)) return name;
         if (t.IsEnum)
-            return EnumValues(t).TryGetValue(name, out var v) ? v : throw new JsonException($"{path}: key \"{name}\" is not a member of {t.Name}");
+            return EnumValues(t).TryGetValue(name, out var v) ? v : throw new JsonException($"{path}: key {Engine.Log.Quote(name)} is not a member of {t.Name}");
         if (t == typeof(int) && int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
         if (t == typeof(long) && long.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l)) return l;
-        throw new JsonException($"{path}: key \"{name}\" is not a {t.Name}");
+        throw new JsonException($"{path}: key {Engine.Log.Quote(name)} is not a {t.Name}");
     }
 
     static JsonException Wrong(string path, string expected, JsonElement el) =>

@@ -206,8 +206,8 @@ public partial class GameManager : MonoBehaviour
             yield return null;
         }
 
+        // A missing or damaged world file is logged by the loader, naming the file.
         m_WorldData = DataManager.LoadWorld(0);
-        if (m_WorldData == null) Debug.LogError("world file missing: Data/Stage/World/WorldData");
         TableLoadPlus();
         yield return null;
 

@@ -52,7 +52,25 @@ public class AudioTests
         { "cut fmt", Wav(1, 8000, 16, 10)[..24] },
         { "24-bit", Wav(1, 8000, 24, 10) },
         { "no data", Wav(1, 8000, 16, 0)[..36] },
+        { "header only", Wav(1, 8000, 16, 0) },
+        { "header of a cut file", Wav(1, 8000, 16, 1000)[..44] },
+        { "half a sample", Wav(1, 8000, 16, 1)[..45] },
+        { "block near 2^31", WithBlockBeforeFormat(0x7FFFFFF9) },
+        { "block of 2^31", WithBlockBeforeFormat(0x80000000) },
+        { "block of 2^32 - 1", WithBlockBeforeFormat(0xFFFFFFFF) },
     };
+
+    /// <summary>A good file with an unknown block of the given size in front of the format block.</summary>
+    static byte[] WithBlockBeforeFormat(uint size)
+    {
+        var wav = Wav(1, 8000, 16, 10);
+        var b = new byte[wav.Length + 8];
+        wav.AsSpan(0, 12).CopyTo(b);
+        "LIST"u8.CopyTo(b.AsSpan(12));
+        BinaryPrimitives.WriteUInt32LittleEndian(b.AsSpan(16), size);
+        wav.AsSpan(12).CopyTo(b.AsSpan(20));
+        return b;
+    }
 
     [Theory]
     [MemberData(nameof(Damaged))]
@@ -70,6 +88,10 @@ public class AudioTests
         using var host = new HeadlessHost();
         var clip = WavReader.Read(Wav(1, 8000, 16, 100, dataSizeOverride: int.MaxValue), "long");
         Assert.Equal(100, clip!.samples);
+        Assert.Empty(host.Errors);
+        var w = Assert.Single(host.LogEntries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("'long'", w.Message);
+        Assert.Contains("2147483647", w.Message);
     }
 
     [Fact]

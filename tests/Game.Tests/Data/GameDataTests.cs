@@ -279,4 +279,23 @@ public class GameDataTests : IDisposable
         Assert.Null(GameData.ReadCloudImage(Encoding.UTF8.GetBytes("{\"MyGold\":\"lots\"}")));
         Assert.Single(_env.At(LogLevel.Error));
     }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("{\"BestStartData\":\"12\u0001\",\"MyItemCnt\":\"x\"}")]
+    public void An_unreadable_or_null_image_changes_nothing_and_logs_one_error(string image)
+    {
+        Assert.Null(GameData.ReadCloudImage(Encoding.UTF8.GetBytes(image)));
+        Assert.StartsWith("cloud image unreadable, nothing changed", Assert.Single(_env.At(LogLevel.Error)).Message);
+    }
+
+    [Fact]
+    public void A_world_with_no_stage_map_makes_an_image_without_stars_and_one_error()
+    {
+        GameData.WorldSource = () => new WorldData { m_DicMissionType = null! };
+        var image = Encoding.UTF8.GetString(new GameData().MakeCloudImage());
+        Assert.DoesNotContain("BestStartData", image);
+        Assert.Contains("world file missing", Assert.Single(_env.At(LogLevel.Error)).Message);
+    }
 }

@@ -135,19 +135,72 @@ public class StageFileTests : IDisposable
         Assert.Null(DataManager.LoadFromFile<Stage>(Path.Combine(_env.Root, "missing.txt")));
     }
 
-    [Fact]
-    public void Missing_resources_are_silent_and_unreadable_ones_name_their_path()
+    static string Rows(int rows, int columns) =>
+        "{\"List_Prob\":[" + string.Join(",", Enumerable.Repeat("[" + string.Join(",", Enumerable.Repeat("1", columns)) + "]", rows)) + "]}";
+
+    public static TheoryData<string, string, string?> BadFiles() => new()
     {
-        Assert.Null(DataManager.LoadStage(9999, 0));
+        // loader, resource, file text (null: no file at all)
+        { "stage", "Data/Stage/7", null },
+        { "stage", "Data/Stage/7", "null" },
+        { "stage", "Data/Stage/7", "" },
+        { "stage", "Data/Stage/7", "{\"items\":[\"Normal\"," },
+        { "stage", "Data/Stage/7", "{\"items\":[\"Normal\u0007\n" + new string('x', 500) + "\"]}" },
+        { "world", "Data/Stage/World/WorldData", null },
+        { "world", "Data/Stage/World/WorldData", "null" },
+        { "world", "Data/Stage/World/WorldData", "{\"m_DicMissionType\":null}" },
+        { "world", "Data/Stage/World/WorldData", "{\"m_DicMissionType\":{\"1\":\"NoSuchGoal\"}}" },
+        { "mystery", "Data/Stage/Item/MysteryData", null },
+        { "mystery", "Data/Stage/Item/MysteryData", "{\"List_Prob\":null}" },
+        { "mystery", "Data/Stage/Item/MysteryData", Rows(9, 21) },
+        { "mystery", "Data/Stage/Item/MysteryData", Rows(10, 20) },
+        { "mystery", "Data/Stage/Item/MysteryData", "{\"List_Prob\":[null,[],[],[],[],[],[],[],[],[]]}" },
+        { "tree", "Data/Stage/Item/S_TreeData", null },
+        { "tree", "Data/Stage/Item/S_TreeData", "null" },
+        { "tree", "Data/Stage/Item/S_TreeData", "{\"List_Prob\":\"x\"}" },
+        { "tree", "Data/Stage/Item/S_TreeData", Rows(4, 15) },
+        { "tree", "Data/Stage/Item/S_TreeData", Rows(5, 14) },
+    };
+
+    static object? Load(string loader) => loader switch
+    {
+        "stage" => DataManager.LoadStage(7, 0),
+        "world" => DataManager.LoadWorld(0),
+        "mystery" => DataManager.LoadMysteryData(0),
+        _ => DataManager.LoadSTreeData(0),
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_missing_null_short_or_unreadable_data_file_gives_none_and_one_error_naming_it(string loader, string resource, string? text)
+    {
+        // No shipped file can stand in for a missing one.
+        AppPaths.ContentRoot = Path.Combine(_env.Root, "content");
+        try
+        {
+            if (text != null) _env.PutResource(resource, text);
+            Assert.Null(Load(loader));
+
+            var error = Assert.Single(_env.At(LogLevel.Error)).Message;
+            // The tree table keeps its own error line; the reason, naming the file, comes as a warning.
+            var named = loader == "tree" ? Assert.Single(_env.At(LogLevel.Warning)).Message : error;
+            if (loader == "tree") Assert.Equal("S_TreeData.txt 파일이 존재하지 않습니다.", error);
+            Assert.Contains(resource, named, StringComparison.Ordinal);
+            if (text != null) Assert.Contains(Path.Combine(AppPaths.OverrideRoot, resource + ".txt"), named, StringComparison.Ordinal);
+            Assert.True(named.Length < 400, "file content is quoted at length: " + named);
+            Assert.DoesNotContain('\u0007', named);
+        }
+        finally
+        {
+            AppPaths.ContentRoot = null!;
+        }
+    }
+
+    [Fact]
+    public void The_generic_resource_read_stays_silent_for_a_missing_file()
+    {
+        Assert.Null(DataManager.LoadFromResource<Stage>("Data/Stage/9999"));
         Assert.Empty(_env.Lines);
-
-        _env.PutResource("Data/Stage/7", "{\"items\":[\"Normal\",");
-        Assert.Null(DataManager.LoadStage(7, 0));
-        Assert.Contains("Data/Stage/7", Assert.Single(_env.Lines).Message, StringComparison.Ordinal);
-
-        _env.PutResource("Data/Stage/Item/S_TreeData", "{\"List_Prob\":\"x\"}");
-        Assert.Null(DataManager.LoadSTreeData(0));
-        Assert.Equal("S_TreeData.txt 파일이 존재하지 않습니다.", _env.Lines[^1].Message);
     }
 
     [Fact]

@@ -33,8 +33,9 @@ internal sealed class DesktopHostRun
         FindOnPath("xvfb-run") == null ? "xvfb-run is not installed" : FindDesktopDll() == null ? "the desktop host is not built" : null;
 
     /// <param name="termWhenLogged">When set, the game is sent SIGTERM once this run's log shows that text.</param>
+    /// <param name="contentRoot">When set, the game reads its content from there instead of content/.</param>
     public static async Task<DesktopHostRun> RunAsync(string dataHome, string scene, int frames, string shot, int width, int height,
-        string? termWhenLogged = null)
+        string? termWhenLogged = null, string? contentRoot = null)
     {
         var xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException("xvfb-run is not installed");
         var dll = FindDesktopDll() ?? throw new InvalidOperationException("the desktop host is not built");
@@ -44,6 +45,7 @@ internal sealed class DesktopHostRun
                      "--frames", frames.ToString(), "--screenshot", shot, "--size", $"{width}x{height}" })
             psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = dataHome;
+        if (contentRoot != null) psi.Environment["SNACKSTREET_CONTENT"] = contentRoot;
         var log = Path.Combine(dataHome, "snackstreet", "logs", "game.log");
         var logStart = File.Exists(log) ? new FileInfo(log).Length : 0;
         using var p = Process.Start(psi)!;

@@ -1,11 +1,12 @@
 using Engine;
+using Engine.Tests.Rendering;
 
 namespace Game.Tests.Tables;
 
 [Collection("Data")]
 public class FontManagerTests : IDisposable
 {
-    static readonly byte[] TrueTypeHeader = [0x00, 0x01, 0x00, 0x00, 0, 0, 0, 0];
+    static readonly byte[] GoodFont = new TinyFont().Build();
     readonly TablesTestEnv _env = new();
     public void Dispose() => _env.Dispose();
 
@@ -15,10 +16,10 @@ public class FontManagerTests : IDisposable
     {
         if (face)
         {
-            _env.PutFile("Font/JandaManateeSolid.ttf", TrueTypeHeader);
-            _env.PutFile("Font/BMJUA_TTF.ttf", TrueTypeHeader);
+            _env.PutFile("Font/JandaManateeSolid.ttf", GoodFont);
+            _env.PutFile("Font/BMJUA_TTF.ttf", GoodFont);
         }
-        if (fallback) _env.PutFile("Font/DroidSansFallbackFull.ttf", TrueTypeHeader);
+        if (fallback) _env.PutFile("Font/DroidSansFallbackFull.ttf", GoodFont);
     }
 
     [Theory]
@@ -116,5 +117,46 @@ public class FontManagerTests : IDisposable
         fonts.FontSetting();
         Assert.Equal(FontManager.BMFontName, label.FontName);
         EngineObject.Destroy(go);
+    }
+
+    [Theory]
+    [InlineData(true, "contains itself")]   // the user's override folder
+    [InlineData(false, "contains itself")]  // the shipped content
+    [InlineData(true, "past the end")]
+    public void A_damaged_face_keeps_the_label_font_and_logs_one_error_naming_the_file(bool overrideFolder, string damage)
+    {
+        PutFonts(face: false);
+        var bytes = damage == "contains itself"
+            ? new TinyFont { Glyphs = { [2] = TinyFont.Composite(2) } }.Build()
+            : GoodFont[..(GoodFont.Length / 2)];
+        var root = overrideFolder ? AppPaths.OverrideRoot : AppPaths.ResourcesRoot;
+        var file = Path.Combine(root, "Font", "BMJUA_TTF.ttf");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+        _env.Tables.currentLanguage = TableDataManager.Language.KO;
+        var a = new FakeLabel { FontName = FontManager.JandaFontName };
+        var b = new FakeLabel { FontName = FontManager.JandaFontName };
+
+        FontManager.FontSetting(a);
+        FontManager.FontSetting(b);
+
+        Assert.Empty(a.Given);
+        Assert.Empty(b.Given);
+        var e = Assert.Single(_env.Errors);
+        Assert.Contains(file, e);
+        Assert.Contains(damage, e);
+    }
+
+    [Fact]
+    public void A_damaged_fallback_still_gives_the_face_with_one_error()
+    {
+        PutFonts(fallback: false);
+        _env.PutFile("Font/DroidSansFallbackFull.ttf", new TinyFont { Glyphs = { [1] = TinyFont.Box(0, 0, 500, 700)[..16] } }.Build());
+        _env.Tables.currentLanguage = TableDataManager.Language.JA;
+        var label = new FakeLabel();
+        FontManager.FontSetting(label);
+
+        Assert.Equal(new[] { "JandaManateeSolid.ttf" }, Assert.Single(label.Given).Files.Select(Path.GetFileName));
+        Assert.Contains("DroidSansFallbackFull", Assert.Single(_env.Errors));
     }
 }

@@ -48,12 +48,13 @@ public class TableLoaderTests : IDisposable
     public void Numbers_take_white_space_and_signs_while_texts_stay_as_written()
     {
         // Only line feeds split lines: the CR of a CRLF file stays in the last column.
-        _env.Put("Table/12_specialitem", " 0 |+3| -1000 | $0.99 \r\n");
+        // Four rows, as many as the package popup reads.
+        _env.Put("Table/12_specialitem", " 0 |+3| -1000 | $0.99 \r\n1|1|1|x\n2|2|2|y\n3|3|3|z\n");
         _env.Put("Table/10_cp", "CODE\r|\t42\r\n");
         _env.Tables.Load_PackageItem();
         _env.Tables.Load_Cp();
 
-        var p = Assert.Single(_env.Tables.m_packageitem);
+        var p = _env.Tables.m_packageitem[0];
         Assert.Equal((0, 3, -1000, " $0.99 \r"), (p.index, p.itemcnt, p.glodcnt, p.price));
         var c = Assert.Single(_env.Tables.m_cp);
         Assert.Equal(("CODE\r", 42), (c.num, c.value));
@@ -131,5 +132,45 @@ public class TableLoaderTests : IDisposable
         Assert.Equal((1, 2, 3, 4, 5), (f.index, f.cooltime, f.type, f.kind, f.reward));
         var s = _env.Tables.m_ShopList[0];
         Assert.Equal((1, 2, "$1", 4, 5), (s.index, s.saletype, s.price, s.gold, s.salegold));
+    }
+
+    [Theory]
+    [InlineData(nameof(TableDataManager.Load_Shop), "Table/5_store", 7)]
+    [InlineData(nameof(TableDataManager.Load_DailyReward), "Table/4_daily_reward", 11)]
+    [InlineData(nameof(TableDataManager.Load_FoodTruck), "Table/6_foodcar", 30)]
+    [InlineData(nameof(TableDataManager.Load_MissionGold), "Table/7_mission", 9)]
+    [InlineData(nameof(TableDataManager.Load_BuyGold), "Table/8_buyprice", 14)]
+    [InlineData(nameof(TableDataManager.Load_FreeCoinReward), "Table/11_freecoin", 1)]
+    [InlineData(nameof(TableDataManager.Load_PackageItem), "Table/12_specialitem", 4)]
+    [InlineData(nameof(TableDataManager.Load_FreeBoxReward), "Table/13_freeBox", 1)]
+    public void A_table_shorter_than_its_readers_index_logs_one_error_naming_the_file(string loader, string resource, int rows)
+    {
+        // Nine number columns fill every row type; text columns take the digits as they are.
+        string Table(int n) => string.Concat(Enumerable.Repeat("1|1|1|1|1|1|1|1|1\n", n));
+        var load = typeof(TableDataManager).GetMethod(loader)!;
+
+        _env.Put(resource, Table(rows));
+        load.Invoke(_env.Tables, null);
+        Assert.Empty(_env.Errors);
+
+        TableDataManager.ResetInstance();
+        _env.Put(resource, Table(rows - 1));
+        load.Invoke(_env.Tables, null);
+        var e = Assert.Single(_env.Errors);
+        Assert.Contains(resource, e);
+        Assert.Contains(Path.Combine(Engine.AppPaths.OverrideRoot, resource + ".txt"), e);
+        Assert.Contains($"has {rows - 1} rows; its readers use {rows}", e);
+        Assert.Equal(rows - 1, ListCount(_env.Tables));
+    }
+
+    [Fact]
+    public void A_bad_number_is_quoted_escaped_and_cut()
+    {
+        _env.Put("Table/1_gateway", "0|1|2|3\n1|x\u0007" + new string('9', 500) + "|2|3\n");
+        _env.Tables.Load_GateWay();
+        var w = Assert.Single(_env.Warnings);
+        Assert.Contains("\"x\\u0007999", w);
+        Assert.Contains("\u2026\"", w);
+        Assert.True(w.Length < 200, w);
     }
 }

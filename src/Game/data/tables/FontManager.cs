@@ -86,6 +86,7 @@ public class FontManager : MonoBehaviour
         foreach (var path in chain)
         {
             var file = Resources.FindFile(path, s_fontExtensions);
+            // A damaged file logs its own error when checked; here it only counts as absent.
             if (file != null && IsFontFile(file))
             {
                 files.Add(file);
@@ -93,12 +94,13 @@ public class FontManager : MonoBehaviour
             else if (files.Count == 0)
             {
                 // Without its face the font is unusable; labels keep what they show.
-                Debug.LogError($"FontManager: font \"{fontName}\" ({path}) is {(file == null ? "missing" : "not a font file")}; labels keep their font");
+                if (file == null) Debug.LogError($"FontManager: font \"{fontName}\" ({path}) is missing; labels keep their font");
+                else Debug.LogWarning($"FontManager: font \"{fontName}\" ({path}) cannot be used; labels keep their font");
                 return null;
             }
             else
             {
-                Debug.LogWarning($"FontManager: fallback font {path} of \"{fontName}\" is {(file == null ? "missing" : "not a font file")}; its glyphs will be missing");
+                Debug.LogWarning($"FontManager: fallback font {path} of \"{fontName}\" is {(file == null ? "missing" : "unusable")}; its glyphs will be missing");
             }
         }
         return new LabelFont(fontName, files);
@@ -152,20 +154,8 @@ public class FontManager : MonoBehaviour
         return font.name;
     }
 
-    /// <summary>TrueType, OpenType or a collection, by the file's first four bytes.</summary>
-    internal static bool IsFontFile(string file)
-    {
-        try
-        {
-            using var s = File.OpenRead(file);
-            Span<byte> tag = stackalloc byte[4];
-            if (s.Read(tag) < 4) return false;
-            var v = (uint)(tag[0] << 24 | tag[1] << 16 | tag[2] << 8 | tag[3]);
-            return v is 0x00010000 or 0x74727565 /* true */ or 0x4F54544F /* OTTO */ or 0x74746366 /* ttcf */;
-        }
-        catch (IOException) { return false; }
-        catch (UnauthorizedAccessException) { return false; }
-    }
+    /// <summary>A font file that passed the engine's check (tables, metrics and every outline).</summary>
+    internal static bool IsFontFile(string file) => TrueTypeInfo.TryLoad(file) != null;
 
     /// <summary>Forgets loaded fonts (tests, or after the font folder changed).</summary>
     internal static void ClearCache()

@@ -50,23 +50,23 @@ public class TableDataManager : Singleton<TableDataManager>
         r => new GoldBoxStage { index = r.Int(0), stage = r.Int(1), gold = r.Int(2) });
 
     public void Load_Shop() => TableReader.Load("Table/5_store", "Load_Shop", m_ShopList,
-        r => new ShopList { index = r.Int(0), saletype = r.Int(1), price = r.Text(2), gold = r.Int(3), salegold = r.Int(4) });
+        r => new ShopList { index = r.Int(0), saletype = r.Int(1), price = r.Text(2), gold = r.Int(3), salegold = r.Int(4) }, 7);
 
     public void Load_DailyReward() => TableReader.Load("Table/4_daily_reward", "Load_DailyReward", m_DailyReward,
-        r => new DailyReward { index = r.Int(0), type = r.Int(1), reward1 = r.Int(2), reward2 = r.Int(3) });
+        r => new DailyReward { index = r.Int(0), type = r.Int(1), reward1 = r.Int(2), reward2 = r.Int(3) }, 11);
 
     public void Load_FoodTruck() => TableReader.Load("Table/6_foodcar", "Load_FoodTruck", m_Foodtruck,
         r => new FoodTruckinfo
         {
             index = r.Int(0), grade = r.Int(1), openlevel = r.Int(2), moveplus = r.Int(3), scoreplus = r.Int(4),
             goldplus = r.Int(5), bonusplus = r.Int(6), butterflyplus = r.Int(7), buyprice = r.Int(8),
-        });
+        }, 30);
 
     public void Load_MissionGold() => TableReader.Load("Table/7_mission", "Load_MissionGold", m_missiongold,
-        r => new MissionGold { index = r.Int(0), theme = r.Int(1), rewardgold = r.Int(2), rewardtruck = r.Int(3) });
+        r => new MissionGold { index = r.Int(0), theme = r.Int(1), rewardgold = r.Int(2), rewardtruck = r.Int(3) }, 9);
 
     public void Load_BuyGold() => TableReader.Load("Table/8_buyprice", "Load_BuyGold error", m_buyprice,
-        r => new BuyPrice { index = r.Int(0), type = r.Text(1), typeindex = r.Int(2), buyprice = r.Int(3) });
+        r => new BuyPrice { index = r.Int(0), type = r.Text(1), typeindex = r.Int(2), buyprice = r.Int(3) }, 14);
 
     public void Load_Achivement() => TableReader.Load("Table/9_gpgs", "Load_Achivement error", m_achivement,
         r => new GPGSAchivement { index = r.Int(0), point = r.Int(1), type = r.Int(2), value = r.Int(3) });
@@ -75,13 +75,13 @@ public class TableDataManager : Singleton<TableDataManager>
         r => new CpInfo { num = r.Text(0), value = r.Int(1) });
 
     public void Load_FreeCoinReward() => TableReader.Load("Table/11_freecoin", "Load_FreeCoinReward", m_FreeRewardlist,
-        r => new FreeReward { index = r.Int(0), cooltime = r.Int(1), type = r.Int(2), kind = r.Int(3), reward = r.Int(4) });
+        r => new FreeReward { index = r.Int(0), cooltime = r.Int(1), type = r.Int(2), kind = r.Int(3), reward = r.Int(4) }, 1);
 
     public void Load_PackageItem() => TableReader.Load("Table/12_specialitem", "Load_PackageItem", m_packageitem,
-        r => new Packageitem { index = r.Int(0), itemcnt = r.Int(1), glodcnt = r.Int(2), price = r.Text(3) });
+        r => new Packageitem { index = r.Int(0), itemcnt = r.Int(1), glodcnt = r.Int(2), price = r.Text(3) }, 4);
 
     public void Load_FreeBoxReward() => TableReader.Load("Table/13_freeBox", "Load_FreeBoxReward", m_FreeBoxlist,
-        r => new FreeBox { index = r.Int(0), type = r.Int(1), kind = r.Text(2), reward = r.Int(3), rate1 = r.Int(4), rate2 = r.Int(5) });
+        r => new FreeBox { index = r.Int(0), type = r.Int(1), kind = r.Text(2), reward = r.Int(3), rate1 = r.Int(4), rate2 = r.Int(5) }, 1);
 
     /// <summary>Appends the text table's rows. Errors log "Error :" with the 0-based line being read.</summary>
     public void Load_LocalizingTable() => TableReader.Load(TextTablePath, m_LocalizingData,

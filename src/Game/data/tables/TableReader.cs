@@ -32,7 +32,7 @@ internal static class TableReader
             // Surrounding white space (a stray CR included) and a sign are accepted.
             return int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
                 ? v
-                : throw new RowException(Line, $"row {Line} column {col} is not a number: \"{s}\"");
+                : throw new RowException(Line, $"row {Line} column {col} is not a number: {Engine.Log.Quote(s)}");
         }
     }
 
@@ -41,7 +41,23 @@ internal static class TableReader
     /// <paramref name="errorText"/> as the error line and the reason as a warning, and stops; rows read before stay.
     /// </summary>
     public static void Load<T>(string resource, string errorText, List<T> list, Func<Row, T> make) =>
-        Load(resource, list, make, (line, reason) => Report(errorText, resource, reason));
+        Load(resource, errorText, list, make, 0);
+
+    /// <summary>
+    /// As above, for a table whose readers index rows 0 to <paramref name="minRows"/> - 1: a table that reads
+    /// cleanly but holds fewer logs one error naming the file (a failed one has logged its own).
+    /// </summary>
+    public static void Load<T>(string resource, string errorText, List<T> list, Func<Row, T> make, int minRows)
+    {
+        var failed = false;
+        Load(resource, list, make, (line, reason) =>
+        {
+            failed = true;
+            Report(errorText, resource, reason);
+        });
+        if (!failed && list.Count < minRows)
+            Debug.LogError($"table \"{resource}\" ({Engine.Resources.FindTextFile(resource)}) has {list.Count} rows; its readers use {minRows}");
+    }
 
     /// <summary>
     /// The error line is the loader's fixed text, which log watchers match on; the reason follows as a warning.
@@ -54,7 +70,13 @@ internal static class TableReader
 
     public static void Load<T>(string resource, List<T> list, Func<Row, T> make, Action<int, string> onError)
     {
-        var asset = Engine.Resources.LoadText(resource);
+        Engine.TextAsset? asset;
+        try { asset = Engine.Resources.LoadText(resource); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            onError(0, $"resource could not be read: {e.Message}");
+            return;
+        }
         if (asset == null)
         {
             onError(0, "resource missing");
