@@ -14,28 +14,6 @@ public class LoaderFuzzTests
 {
     const int Seed = 20261227;
 
-    /// <summary>
-    /// Runs the cases on a worker with a deep stack. The loaders bound their own work, so a pass takes
-    /// moments; the long join only turns a hang into a failure naming its case, it does not measure speed.
-    /// </summary>
-    internal static void Pass(string what, int count, Action<int> oneCase)
-    {
-        var current = -1;
-        Exception? failure = null;
-        var worker = new Thread(() =>
-        {
-            for (int i = 0; i < count && failure == null; i++)
-            {
-                Volatile.Write(ref current, i);
-                try { oneCase(i); }
-                catch (Exception e) { failure = new InvalidOperationException($"{what}, case {i}: {e.Message}", e); }
-            }
-        }, 16 << 20) { IsBackground = true };
-        worker.Start();
-        Assert.True(worker.Join(TimeSpan.FromMinutes(3)), $"{what}: case {Volatile.Read(ref current)} never finished");
-        if (failure != null) throw failure;
-    }
-
     static void AtMostOneError(HeadlessHost host, int before, bool loaded, string what)
     {
         var errors = host.Errors.Count();
@@ -59,7 +37,7 @@ public class LoaderFuzzTests
         var shipped = File.ReadAllBytes(ContentFont("JandaManateeSolid.ttf"));
         var tags = new[] { "head", "hhea", "maxp", "hmtx", "loca", "glyf", "cmap" };
         var refused = 0;
-        Pass("font", 600, i =>
+        FuzzPass.Run("font", 600, i =>
         {
             var source = i % 3 == 2 ? shipped : tiny;
             var bytes = mutate.Bytes(source, TinyFont.Table(source, tags[mutate.Next(tags.Length)]));
@@ -79,7 +57,7 @@ public class LoaderFuzzTests
         var mutate = new Mutator(Seed + 1);
         var sources = new[] { AudioTests.Wav(2, 8000, 16, 200), AudioTests.Wav(1, 11025, 8, 300) };
         var refused = 0;
-        Pass("sound", 400, i =>
+        FuzzPass.Run("sound", 400, i =>
         {
             var bytes = mutate.Bytes(sources[i % 2], (0, 48));
             var before = host.Errors.Count();
@@ -101,7 +79,7 @@ public class LoaderFuzzTests
         AppPaths.ContentRoot = content;
         try
         {
-            Pass("settings", 300, i =>
+            FuzzPass.Run("settings", 300, i =>
             {
                 File.WriteAllText(Path.Combine(content, "settings.json"), mutate.Text(good), Encoding.UTF8);
                 Settings.Reset();

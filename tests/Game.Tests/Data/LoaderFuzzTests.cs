@@ -21,28 +21,6 @@ public class LoaderFuzzTests : IDisposable
 
     static string Shipped(string resource) => File.ReadAllText(Path.Combine(AppPaths.ResourcesRoot, resource + ".txt"));
 
-    /// <summary>
-    /// Runs the cases on a worker thread. The loaders bound their own work, so a pass takes moments; the long
-    /// join only turns a hang into a failure naming its case, it does not measure speed.
-    /// </summary>
-    static void Pass(string what, int count, Action<int> oneCase)
-    {
-        var current = -1;
-        Exception? failure = null;
-        var worker = new Thread(() =>
-        {
-            for (int i = 0; i < count && failure == null; i++)
-            {
-                Volatile.Write(ref current, i);
-                try { oneCase(i); }
-                catch (Exception e) { failure = new InvalidOperationException($"{what}, case {i}: {e.Message}", e); }
-            }
-        }, 16 << 20) { IsBackground = true };
-        worker.Start();
-        Assert.True(worker.Join(TimeSpan.FromMinutes(3)), $"{what}: case {Volatile.Read(ref current)} never finished");
-        if (failure != null) throw failure;
-    }
-
     int Errors => _env.Errors.Count();
 
     void Refused(bool loaded, int before, string what)
@@ -66,7 +44,7 @@ public class LoaderFuzzTests : IDisposable
         var source = Shipped(resource);
         var mutate = new Mutator(Seed + kind.Length);
         var refused = 0;
-        Pass(kind, 250, i =>
+        FuzzPass.Run(kind, 250, i =>
         {
             _env.Put(resource, mutate.Text(source));
             var before = Errors;
@@ -102,7 +80,7 @@ public class LoaderFuzzTests : IDisposable
         };
         var sources = loaders.Select(l => Shipped(l.Resource)).ToArray();
         var mutate = new Mutator(Seed);
-        Pass("table", loaders.Length * 30, i =>
+        FuzzPass.Run("table", loaders.Length * 30, i =>
         {
             var (resource, load) = loaders[i % loaders.Length];
             _env.Put(resource, mutate.Text(sources[i % loaders.Length]));
@@ -125,7 +103,7 @@ public class LoaderFuzzTests : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         try
         {
-            Pass("native font", 300, i =>
+            FuzzPass.Run("native font", 300, i =>
             {
                 var source = i % 2 == 0 ? shipped : tiny;
                 var bytes = mutate.Bytes(source, TinyFont.Table(source, tags[mutate.Next(tags.Length)]));
