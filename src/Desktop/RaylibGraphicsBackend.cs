@@ -45,12 +45,48 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     public Texture? LoadTexture(string path)
     {
         if (!File.Exists(path)) return null;
-        var tex = Raylib.LoadTexture(path);
+        var img = Raylib.LoadImage(path);
+        if (img.Data == null) return null;
+        var tex = Upload(img);
         if (tex.Id == 0) return null;
+        return new Texture(Path.GetFileName(path), tex.Width, tex.Height, new NativeTexture { Tex = tex });
+    }
+
+    // Sends decoded pixels to the GPU and frees the CPU copy straight away: a page needs only one of them.
+    Texture2D Upload(Image img)
+    {
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        if (tex.Id == 0) return tex;
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         m_Owned.Add(tex);
-        return new Texture(Path.GetFileName(path), tex.Width, tex.Height, new NativeTexture { Tex = tex });
+        return tex;
+    }
+
+    readonly List<Texture> m_Pending = new();
+
+    /// <summary>
+    /// Decodes the atlas pages these commands are the first to draw: in parallel off the main thread, uploaded
+    /// on it (GL lives there). A steady frame finds none and allocates nothing.
+    /// </summary>
+    void LoadPending(IReadOnlyList<DrawCommand> commands)
+    {
+        for (int i = 0; i < commands.Count; i++)
+            if (commands[i].Texture is { Native: null, SourcePath: not null } t && !m_Pending.Contains(t)) m_Pending.Add(t);
+        if (m_Pending.Count == 0) return;
+        var images = new Image[m_Pending.Count];
+        if (images.Length == 1) images[0] = Raylib.LoadImage(m_Pending[0].SourcePath!);
+        else Parallel.For(0, images.Length, i => images[i] = Raylib.LoadImage(m_Pending[i].SourcePath!));
+        for (int i = 0; i < images.Length; i++)
+        {
+            var t = m_Pending[i];
+            var tex = images[i].Data == null ? default : Upload(images[i]);
+            if (tex.Id == 0) Log.Error($"atlas page '{t.SourcePath}' could not be decoded; its sprites are not drawn");
+            // A page that failed stays released, so it is tried (and logged) once.
+            t.Native = new NativeTexture { Tex = tex, Released = tex.Id == 0 };
+        }
+        m_Pending.Clear();
     }
 
     public Texture CreateTexture(string name, int width, int height, byte[] rgba)
@@ -200,11 +236,15 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     public void BeginFrame(int width, int height, Color clear)
     {
         if (m_WhiteId == 0) m_WhiteId = Rlgl.GetTextureIdDefault();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // One clear in the camera colour (seen over black, as a see-through colour would look on the bars);
+        // then only the letterbox bars, if the window has any, are painted black.
+        Raylib.ClearBackground(ToRaylib(new Color(clear.r * clear.a, clear.g * clear.a, clear.b * clear.a, 1f)));
         // Negative scales and meshes come in both windings.
         Rlgl.DisableBackfaceCulling();
+        Span<(int X, int Y, int W, int H)> bars = stackalloc (int, int, int, int)[4];
+        var count = m_Area.Bars(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), bars);
+        for (int i = 0; i < count; i++) Raylib.DrawRectangle(bars[i].X, bars[i].Y, bars[i].W, bars[i].H, Raylib_cs.Color.Black);
         SetScissor(m_Area.X, m_Area.Y, m_Area.Width, m_Area.Height);
-        Raylib.DrawRectangle(m_Area.X, m_Area.Y, m_Area.Width, m_Area.Height, ToRaylib(clear));
     }
 
     public void DrawCamera(Matrix4x4 m, Engine.Rect viewport, IReadOnlyList<DrawCommand> commands)
@@ -220,6 +260,7 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         m_Clip = null;
         SetScissor(m_CamScissor.X, m_CamScissor.Y, m_CamScissor.W, m_CamScissor.H);
 
+        LoadPending(commands);
         var masked = MaskRules.HasMasks(commands) && StencilReady();
         if (masked) BeginMasks(commands);
         for (int ci = 0; ci < commands.Count; ci++)
