@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 using Color = Engine.Color;
@@ -65,28 +66,66 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     }
 
     readonly List<Texture> m_Pending = new();
+    readonly Dictionary<Texture, Task<Image>> m_Decoding = new();
+    readonly List<Texture> m_Done = new();
 
     /// <summary>
-    /// Decodes the atlas pages these commands are the first to draw: in parallel off the main thread, uploaded
-    /// on it (GL lives there). A steady frame finds none and allocates nothing.
+    /// Uploads the atlas pages these commands are the first to draw. Pages are decoded off the main thread (GL
+    /// lives on it, so uploads do not): the ones needed now in parallel, and the rest of their atlas in the
+    /// background, picked up by a later frame. A steady frame finds nothing to do and allocates nothing.
     /// </summary>
     void LoadPending(IReadOnlyList<DrawCommand> commands)
     {
         for (int i = 0; i < commands.Count; i++)
             if (commands[i].Texture is { Native: null, SourcePath: not null } t && !m_Pending.Contains(t)) m_Pending.Add(t);
         if (m_Pending.Count == 0) return;
-        var images = new Image[m_Pending.Count];
-        if (images.Length == 1) images[0] = Raylib.LoadImage(m_Pending[0].SourcePath!);
-        else Parallel.For(0, images.Length, i => images[i] = Raylib.LoadImage(m_Pending[i].SourcePath!));
-        for (int i = 0; i < images.Length; i++)
+        foreach (var t in m_Pending)
         {
-            var t = m_Pending[i];
-            var tex = images[i].Data == null ? default : Upload(images[i]);
-            if (tex.Id == 0) Log.Error($"atlas page '{t.SourcePath}' could not be decoded; its sprites are not drawn");
-            // A page that failed stays released, so it is tried (and logged) once.
-            t.Native = new NativeTexture { Tex = tex, Released = tex.Id == 0 };
+            StartDecode(t);
+            if (t.AtlasPages != null) foreach (var sibling in t.AtlasPages) StartDecode(sibling);
         }
+        foreach (var t in m_Pending) Finish(t);
         m_Pending.Clear();
+    }
+
+    void StartDecode(Texture t)
+    {
+        if (t.Native != null || t.SourcePath is not { } path || m_Decoding.ContainsKey(t)) return;
+        m_Decoding[t] = Task.Run(() => Decode(t, path));
+    }
+
+    // Our own pages decode straight into the buffer the upload reads (one copy, a quicker inflater); any
+    // other PNG goes through raylib's decoder. Both buffers are malloc'd, so UnloadImage frees either.
+    static Image Decode(Texture t, string path)
+    {
+        var size = (long)t.width * t.height * 4;
+        if (size > 0 && size <= int.MaxValue)
+        {
+            var pixels = NativeMemory.Alloc((nuint)size);
+            if (PngDecoder.TryDecodeRgba(path, t.width, t.height, new Span<byte>(pixels, (int)size)))
+                return new Image { Data = pixels, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            NativeMemory.Free(pixels);
+        }
+        return Raylib.LoadImage(path);
+    }
+
+    /// <summary>Uploads background decodes that have finished (once a frame, before anything draws).</summary>
+    void UploadDecoded()
+    {
+        if (m_Decoding.Count == 0) return;
+        foreach (var (t, task) in m_Decoding) if (task.IsCompleted) m_Done.Add(t);
+        foreach (var t in m_Done) Finish(t);
+        m_Done.Clear();
+    }
+
+    void Finish(Texture t)
+    {
+        if (!m_Decoding.Remove(t, out var task)) return;
+        var img = task.GetAwaiter().GetResult();
+        var tex = img.Data == null ? default : Upload(img);
+        if (tex.Id == 0) Log.Error($"atlas page '{t.SourcePath}' could not be decoded; its sprites are not drawn");
+        // A page that failed stays released, so it is tried (and logged) once.
+        t.Native = new NativeTexture { Tex = tex, Released = tex.Id == 0 };
     }
 
     public Texture CreateTexture(string name, int width, int height, byte[] rgba)
@@ -236,6 +275,7 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     public void BeginFrame(int width, int height, Color clear)
     {
         if (m_WhiteId == 0) m_WhiteId = Rlgl.GetTextureIdDefault();
+        UploadDecoded();
         // One clear in the camera colour (seen over black, as a see-through colour would look on the bars);
         // then only the letterbox bars, if the window has any, are painted black.
         Raylib.ClearBackground(ToRaylib(new Color(clear.r * clear.a, clear.g * clear.a, clear.b * clear.a, 1f)));
@@ -509,6 +549,8 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     public void Dispose()
     {
+        foreach (var task in m_Decoding.Values) Raylib.UnloadImage(task.GetAwaiter().GetResult());
+        m_Decoding.Clear();
         foreach (var pages in m_LiveFaces.Values) foreach (var t in pages) Release(t);
         foreach (var (_, pages) in m_Retired) foreach (var t in pages) Release(t);
         foreach (var t in m_Owned) Raylib.UnloadTexture(t);

@@ -83,6 +83,7 @@ public sealed class SpriteAtlas
             if (pages[i] == null) Log.Error($"atlas '{atlasName}': page '{page}' could not be loaded");
         }
         var atlas = new SpriteAtlas(atlasName, pages.Where(p => p != null).ToArray()!);
+        foreach (var page in atlas.Pages) page.AtlasPages = atlas.Pages;
         foreach (var s in model.Sprites)
         {
             if (s == null || string.IsNullOrEmpty(s.Name)) continue;

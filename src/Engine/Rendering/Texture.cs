@@ -23,4 +23,7 @@ public sealed class Texture
     /// first time something draws with it, so a lookup by name never pays for a page nobody shows.
     /// </summary>
     public string? SourcePath { get; init; }
+
+    /// <summary>Every page of the atlas this page belongs to (itself included), so a backend can fetch them together.</summary>
+    public IReadOnlyList<Texture>? AtlasPages { get; internal set; }
 }
