@@ -40,6 +40,24 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     Engine.Rect? m_Clip;
     float m_Ax, m_Bx, m_Cx, m_Ay, m_By, m_Cy;
 
+    public RaylibGraphicsBackend() => ReturnFreedPagesToTheSystem();
+
+    // glibc raises its mmap threshold to the size of the first big block freed, so later page buffers come
+    // from its heap and stay in the process after they are freed. A fixed threshold maps every page-sized
+    // buffer on its own, and freeing one after the upload hands the memory straight back.
+    static void ReturnFreedPagesToTheSystem()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { mallopt(MmapThreshold, 1 << 20); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    const int MmapThreshold = -3; // M_MMAP_THRESHOLD
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    static extern int mallopt(int param, int value);
+
     /// <summary>Where the game area sits in the window; the host sets it every frame.</summary>
     public Letterbox Area { get => m_Area; set => m_Area = value; }
 
