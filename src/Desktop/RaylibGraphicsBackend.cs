@@ -97,11 +97,11 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         for (int i = 0; i < commands.Count; i++)
             if (commands[i].Texture is { Native: null, SourcePath: not null } t && !m_Pending.Contains(t)) m_Pending.Add(t);
         if (m_Pending.Count == 0) return;
+        foreach (var t in m_Pending) StartDecode(t);
+        foreach (var t in m_Pending) m_Decoding[t].Wait();
+        // The rest of their atlases start only now, so they do not slow down what this frame waits for.
         foreach (var t in m_Pending)
-        {
-            StartDecode(t);
             if (t.AtlasPages != null) foreach (var sibling in t.AtlasPages) StartDecode(sibling);
-        }
         foreach (var t in m_Pending) Finish(t);
         m_Pending.Clear();
     }
