@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine;
 
@@ -103,16 +105,41 @@ public static class PngDecoder
                     for (int i = bpp; i < row.Length; i++) row[i] += row[i - bpp];
                     return true;
                 }
-                for (int i = 0; i < bpp; i++) row[i] += prev[i];
-                for (int i = bpp; i < row.Length; i++)
-                {
-                    int a = row[i - bpp], b = prev[i], c = prev[i - bpp];
-                    int pa = Math.Abs(b - c), pb = Math.Abs(a - c), pc = Math.Abs(a + b - 2 * c);
-                    row[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
-                }
+                Paeth(row, prev);
                 return true;
             default:
                 return false;
         }
     }
+
+    // Most rows of our art use this filter. The four channels of a pixel go through it together; only the
+    // pixel to the left holds the next one back.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Paeth(Span<byte> row, ReadOnlySpan<byte> prev)
+    {
+        ref var r = ref MemoryMarshal.GetReference(row);
+        ref var p = ref MemoryMarshal.GetReference(prev);
+        var a = Vector128<short>.Zero;
+        var c = Vector128<short>.Zero;
+        var low = Vector128.Create((short)0xFF);
+        for (int i = 0; i + 4 <= row.Length; i += 4)
+        {
+            var b = Load(ref Unsafe.Add(ref p, i));
+            var raw = Load(ref Unsafe.Add(ref r, i));
+            var bc = b - c;
+            var ac = a - c;
+            var pa = Vector128.Abs(bc);
+            var pb = Vector128.Abs(ac);
+            var pc = Vector128.Abs(bc + ac);
+            var pickA = ~(Vector128.GreaterThan(pa, pb) | Vector128.GreaterThan(pa, pc));
+            var pickB = ~Vector128.GreaterThan(pb, pc);
+            var pred = Vector128.ConditionalSelect(pickA, a, Vector128.ConditionalSelect(pickB, b, c));
+            a = (raw + pred) & low;
+            c = b;
+            Unsafe.WriteUnaligned(ref Unsafe.Add(ref r, i), Vector128.Narrow(a, a).AsUInt32().ToScalar());
+        }
+    }
+
+    static Vector128<short> Load(ref byte at) =>
+        Vector128.WidenLower(Vector128.CreateScalar(Unsafe.ReadUnaligned<uint>(ref at)).AsByte()).AsInt16();
 }
