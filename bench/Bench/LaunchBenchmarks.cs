@@ -25,7 +25,7 @@ public partial class LaunchBenchmarks
     [GeneratedRegex(@"peak memory (\d+) MiB")]
     private static partial Regex PeakLine();
 
-    const string Display = ":87";
+    string m_Display = "";
     Process? m_Xvfb;
     string m_Dll = "", m_Data = "";
 
@@ -36,8 +36,13 @@ public partial class LaunchBenchmarks
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SnackStreet.slnx"))) dir = dir.Parent;
         m_Dll = Path.Combine(dir!.FullName, "src", "Desktop", "bin", "Release", "net10.0", "Desktop.dll");
         if (!File.Exists(m_Dll)) throw new InvalidOperationException("build the desktop host in Release first");
-        m_Xvfb = Process.Start(new ProcessStartInfo("Xvfb", $"{Display} -screen 0 1080x1920x24") { RedirectStandardError = true });
-        Thread.Sleep(500);
+        // Xvfb picks a free display and names it once it takes connections: a fixed one can still be held by
+        // the server of the previous benchmark's process, and the host crashes on a display that is not up.
+        m_Xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1080x1920x24")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true,
+        })!;
+        m_Display = ":" + (m_Xvfb.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start"));
         m_Data = Path.Combine(Path.GetTempPath(), "snackstreet-launch-" + Guid.NewGuid().ToString("N"));
         // One first launch, so the timed ones are later launches that end on the world map.
         Run(20, null);
@@ -46,7 +51,11 @@ public partial class LaunchBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (m_Xvfb is { HasExited: false }) m_Xvfb.Kill();
+        if (m_Xvfb is { HasExited: false })
+        {
+            m_Xvfb.Kill();
+            m_Xvfb.WaitForExit();
+        }
         m_Xvfb?.Dispose();
         try { Directory.Delete(m_Data, true); } catch (IOException) { }
     }
@@ -56,7 +65,7 @@ public partial class LaunchBenchmarks
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { m_Dll, "--scene", "Threematch", "--frames", frames.ToString(), "--size", "540x960", "--unthrottled" })
             psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = Display;
+        psi.Environment["DISPLAY"] = m_Display;
         psi.Environment["XDG_DATA_HOME"] = m_Data;
         using var p = Process.Start(psi)!;
         var errors = p.StandardError.ReadToEndAsync();
