@@ -14,6 +14,12 @@ public sealed class PeakMemoryColumn : IColumn
 
     static string FileOf(string method) => Path.Combine(Folder, method + ".txt");
 
+    /// <summary>Forgets every figure of an earlier session (the host process calls it before any benchmark runs).</summary>
+    public static void ClearAll()
+    {
+        if (Directory.Exists(Folder)) Directory.Delete(Folder, true);
+    }
+
     static readonly HashSet<string> s_Fresh = new();
 
     /// <summary>Keeps the highest figure of this process's runs of the method (an earlier session's is dropped).</summary>
