@@ -39,8 +39,8 @@ public static class PngDecoder
         if (BinaryPrimitives.ReadInt32BigEndian(ihdr) != width || BinaryPrimitives.ReadInt32BigEndian(ihdr[4..]) != height
             || ihdr[8] != 8 || ihdr[9] != 6 || ihdr[10] != 0 || ihdr[11] != 0 || ihdr[12] != 0)
             return false;
-        using var idat = new MemoryStream(IdatOf(file) ?? Array.Empty<byte>(), writable: false);
-        if (idat.Length == 0) return false;
+        using var idat = IdatOf(file);
+        if (idat == null || idat.Length == 0) return false;
         using var z = new ZLibStream(idat, CompressionMode.Decompress);
         var stride = width * 4;
         Span<byte> filter = stackalloc byte[1];
@@ -54,8 +54,8 @@ public static class PngDecoder
         return true;
     }
 
-    // The IDAT payloads in order; one chunk (what the art tool writes) is sliced, not copied.
-    static byte[]? IdatOf(byte[] file)
+    // The IDAT payloads in order; one chunk (what the art tool writes) is read in place, not copied.
+    static MemoryStream? IdatOf(byte[] file)
     {
         var parts = new List<(int Start, int Length)>();
         for (int pos = 8; pos + 12 <= file.Length;)
@@ -67,10 +67,11 @@ public static class PngDecoder
             else if (type.SequenceEqual("IEND"u8)) break;
             pos += 12 + len;
         }
+        if (parts.Count == 1) return new MemoryStream(file, parts[0].Start, parts[0].Length, writable: false);
         var joined = new byte[parts.Sum(p => p.Length)];
         var at = 0;
         foreach (var (start, length) in parts) { file.AsSpan(start, length).CopyTo(joined.AsSpan(at)); at += length; }
-        return joined;
+        return new MemoryStream(joined, writable: false);
     }
 
     // Undoes one row's filter in place; prev is the finished row above (empty for the first row). It runs

@@ -24,6 +24,38 @@ public sealed class PageDecodeTests
             }
     }
 
+    [Fact]
+    public void Pixels_split_over_several_chunks_decode_the_same()
+    {
+        var src = Path.Combine(_f.AtlasDir, AtlasManifest.Load(_f.AtlasDir, "Board").Pages[0]);
+        var want = PngPixels.Read(src);
+        var png = File.ReadAllBytes(src);
+        var len = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(33));
+        var idat = png.AsSpan(41, len).ToArray();
+        using var outp = new MemoryStream();
+        outp.Write(png, 0, 33);
+        foreach (var (from, to) in new[] { (0, 7), (7, len / 2), (len / 2, len) })
+            WriteChunk(outp, "IDAT", idat.AsSpan(from, to - from));
+        WriteChunk(outp, "IEND", default);
+        var file = Path.Combine(_f.NewTemp("png"), "split.png");
+        File.WriteAllBytes(file, outp.ToArray());
+
+        var got = new byte[want.Rgba.Length];
+        Assert.True(PngDecoder.TryDecodeRgba(file, want.Width, want.Height, got));
+        Assert.True(want.Rgba.AsSpan().SequenceEqual(got));
+    }
+
+    // The reader does not check CRCs, so they are left zero.
+    static void WriteChunk(Stream to, string type, ReadOnlySpan<byte> body)
+    {
+        var head = new byte[8];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head, body.Length);
+        System.Text.Encoding.ASCII.GetBytes(type).CopyTo(head, 4);
+        to.Write(head);
+        to.Write(body);
+        to.Write(new byte[4]);
+    }
+
     [Theory]
     [InlineData("cut in the pixels")]
     [InlineData("cut in the header")]
@@ -60,16 +92,10 @@ public sealed class PageDecodeTests
         rows[0] = filter;
         using var packed = new MemoryStream();
         using (var zo = new System.IO.Compression.ZLibStream(packed, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true)) zo.Write(rows);
-        var idat = packed.ToArray();
         using var outp = new MemoryStream();
         outp.Write(png, 0, 33);
-        var head = new byte[8];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head, idat.Length);
-        "IDAT"u8.CopyTo(head.AsSpan(4));
-        outp.Write(head);
-        outp.Write(idat);
-        outp.Write(new byte[4]); // the reader does not check CRCs
-        outp.Write(new byte[] { 0, 0, 0, 0, (byte)'I', (byte)'E', (byte)'N', (byte)'D', 0xAE, 0x42, 0x60, 0x82 });
+        WriteChunk(outp, "IDAT", packed.ToArray());
+        WriteChunk(outp, "IEND", default);
         return outp.ToArray();
     }
 }
