@@ -98,11 +98,11 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
             if (commands[i].Texture is { Native: null, SourcePath: not null } t && !m_Pending.Contains(t)) m_Pending.Add(t);
         if (m_Pending.Count == 0) return;
         foreach (var t in m_Pending) StartDecode(t);
-        foreach (var t in m_Pending) m_Decoding[t].Wait();
-        // The rest of their atlases start only now, so they do not slow down what this frame waits for.
+        foreach (var t in m_Pending) Finish(t);
+        // The rest of their atlases start only now, so they neither slow down what this frame waits for nor
+        // hold their pixels in memory beside it.
         foreach (var t in m_Pending)
             if (t.AtlasPages != null) foreach (var sibling in t.AtlasPages) StartDecode(sibling);
-        foreach (var t in m_Pending) Finish(t);
         m_Pending.Clear();
     }
 
