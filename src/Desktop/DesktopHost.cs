@@ -36,6 +36,9 @@ public sealed class DesktopHost
     /// <summary>Seconds spent per frame in the last run (wall clock, drawing included).</summary>
     public double MeanFrameSeconds { get; private set; }
 
+    /// <summary>What each frame cost: input, the engine step and drawing, not the present or the wait for the next.</summary>
+    public FrameStats FrameCosts { get; } = new();
+
     /// <summary>Runs until the window closes, the game quits or the frame count is reached. Returns the exit code.</summary>
     public int Run()
     {
@@ -164,6 +167,8 @@ public sealed class DesktopHost
             }
         }
         MeanFrameSeconds = FramesRun > 0 ? (clock.Elapsed.TotalSeconds - start) / FramesRun : 0;
+        // One line, so what a frame costs can be read from any run's log.
+        if (FrameCosts.Count > 0) Log.Info(FrameCosts.Summary(PeakResidentBytes()));
         return 0;
     }
 
@@ -196,12 +201,28 @@ public sealed class DesktopHost
         Raylib.BeginDrawing();
         if (!m_Paused)
         {
+            var began = Stopwatch.GetTimestamp();
             UpdateArea();
             FeedInput();
             EngineRuntime.Step(realDelta, render: true);
             FramesRun++;
+            FrameCosts.Add(Stopwatch.GetElapsedTime(began).TotalSeconds);
         }
         Raylib.EndDrawing();
+    }
+
+    // VmHWM on Linux; 0 where the system does not say.
+    static long PeakResidentBytes()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return self.PeakWorkingSet64;
+        }
+        catch (Exception e) when (e is InvalidOperationException or PlatformNotSupportedException)
+        {
+            return 0;
+        }
     }
 
     void UpdateArea()

@@ -41,6 +41,20 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
     /// <summary>The window point of a game-area point (the inverse of <see cref="ToGameArea"/>).</summary>
     public Vector2 ToWindow(Vector2 gameArea) => new(gameArea.X + X, Y + Height - gameArea.Y);
 
+    /// <summary>
+    /// Writes the window strips outside the game area (top-left origin) into <paramref name="into"/> (room for
+    /// four) and returns how many there are: none when the area fills the window.
+    /// </summary>
+    public int Bars(int windowWidth, int windowHeight, Span<(int X, int Y, int Width, int Height)> into)
+    {
+        int n = 0;
+        if (X > 0) into[n++] = (0, 0, X, windowHeight);
+        if (X + Width < windowWidth) into[n++] = (X + Width, 0, windowWidth - X - Width, windowHeight);
+        if (Y > 0) into[n++] = (X, 0, Width, Y);
+        if (Y + Height < windowHeight) into[n++] = (X, Y + Height, Width, windowHeight - Y - Height);
+        return n;
+    }
+
     public bool Contains(Vector2 window) =>
         window.X >= X && window.X < X + Width && window.Y >= Y && window.Y < Y + Height;
 }

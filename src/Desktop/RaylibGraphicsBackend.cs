@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 using Color = Engine.Color;
@@ -38,18 +39,110 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     Engine.Rect? m_Clip;
     float m_Ax, m_Bx, m_Cx, m_Ay, m_By, m_Cy;
 
+    public RaylibGraphicsBackend() => ReturnFreedPagesToTheSystem();
+
+    // glibc raises its mmap threshold to the size of the first big block freed, so later page buffers come
+    // from its heap and stay in the process after they are freed. A fixed threshold maps every page-sized
+    // buffer on its own, and freeing one after the upload hands the memory straight back.
+    static void ReturnFreedPagesToTheSystem()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { mallopt(MmapThreshold, 1 << 20); }
+        catch (DllNotFoundException) { }
+        catch (EntryPointNotFoundException) { }
+    }
+
+    const int MmapThreshold = -3; // M_MMAP_THRESHOLD
+
+    [DllImport("libc", EntryPoint = "mallopt")]
+    static extern int mallopt(int param, int value);
+
     /// <summary>Where the game area sits in the window; the host sets it every frame.</summary>
     public Letterbox Area { get => m_Area; set => m_Area = value; }
 
     public Texture? LoadTexture(string path)
     {
         if (!File.Exists(path)) return null;
-        var tex = Raylib.LoadTexture(path);
+        var img = Raylib.LoadImage(path);
+        if (img.Data == null) return null;
+        var tex = Upload(img);
         if (tex.Id == 0) return null;
+        return new Texture(Path.GetFileName(path), tex.Width, tex.Height, new NativeTexture { Tex = tex });
+    }
+
+    // Sends decoded pixels to the GPU and frees the CPU copy straight away: a page needs only one of them.
+    Texture2D Upload(Image img)
+    {
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        if (tex.Id == 0) return tex;
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         m_Owned.Add(tex);
-        return new Texture(Path.GetFileName(path), tex.Width, tex.Height, new NativeTexture { Tex = tex });
+        return tex;
+    }
+
+    readonly List<Texture> m_Pending = new();
+    readonly Dictionary<Texture, Task<Image>> m_Decoding = new();
+    readonly List<Texture> m_Done = new();
+
+    /// <summary>
+    /// Uploads the atlas pages these commands are the first to draw. Pages are decoded off the main thread (GL
+    /// lives on it, so uploads do not): the ones needed now in parallel, and the rest of their atlas in the
+    /// background, picked up by a later frame. A steady frame finds nothing to do and allocates nothing.
+    /// </summary>
+    void LoadPending(IReadOnlyList<DrawCommand> commands)
+    {
+        for (int i = 0; i < commands.Count; i++)
+            if (commands[i].Texture is { Native: null, SourcePath: not null } t && !m_Pending.Contains(t)) m_Pending.Add(t);
+        if (m_Pending.Count == 0) return;
+        foreach (var t in m_Pending) StartDecode(t);
+        foreach (var t in m_Pending) Finish(t);
+        // The rest of their atlases start only now, so they neither slow down what this frame waits for nor
+        // hold their pixels in memory beside it.
+        foreach (var t in m_Pending)
+            if (t.AtlasPages != null) foreach (var sibling in t.AtlasPages) StartDecode(sibling);
+        m_Pending.Clear();
+    }
+
+    void StartDecode(Texture t)
+    {
+        if (t.Native != null || t.SourcePath is not { } path || m_Decoding.ContainsKey(t)) return;
+        m_Decoding[t] = Task.Run(() => Decode(t, path));
+    }
+
+    // Our own pages decode straight into the buffer the upload reads (one copy, a quicker inflater); any
+    // other PNG goes through raylib's decoder. Both buffers are malloc'd, so UnloadImage frees either.
+    static Image Decode(Texture t, string path)
+    {
+        var size = (long)t.width * t.height * 4;
+        if (size > 0 && size <= int.MaxValue)
+        {
+            var pixels = NativeMemory.Alloc((nuint)size);
+            if (PngDecoder.TryDecodeRgba(path, t.width, t.height, new Span<byte>(pixels, (int)size)))
+                return new Image { Data = pixels, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            NativeMemory.Free(pixels);
+        }
+        return Raylib.LoadImage(path);
+    }
+
+    /// <summary>Uploads background decodes that have finished (once a frame, before anything draws).</summary>
+    void UploadDecoded()
+    {
+        if (m_Decoding.Count == 0) return;
+        foreach (var (t, task) in m_Decoding) if (task.IsCompleted) m_Done.Add(t);
+        foreach (var t in m_Done) Finish(t);
+        m_Done.Clear();
+    }
+
+    void Finish(Texture t)
+    {
+        if (!m_Decoding.Remove(t, out var task)) return;
+        var img = task.GetAwaiter().GetResult();
+        var tex = img.Data == null ? default : Upload(img);
+        if (tex.Id == 0) Log.Error($"atlas page '{t.SourcePath}' could not be decoded; its sprites are not drawn");
+        // A page that failed stays released, so it is tried (and logged) once.
+        t.Native = new NativeTexture { Tex = tex, Released = tex.Id == 0 };
     }
 
     public Texture CreateTexture(string name, int width, int height, byte[] rgba)
@@ -196,11 +289,16 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     public void BeginFrame(int width, int height, Color clear)
     {
         if (m_WhiteId == 0) m_WhiteId = Rlgl.GetTextureIdDefault();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        UploadDecoded();
+        // One clear in the camera colour (seen over black, as a see-through colour would look on the bars);
+        // then only the letterbox bars, if the window has any, are painted black.
+        Raylib.ClearBackground(ToRaylib(new Color(clear.r * clear.a, clear.g * clear.a, clear.b * clear.a, 1f)));
         // Negative scales and meshes come in both windings.
         Rlgl.DisableBackfaceCulling();
+        Span<(int X, int Y, int W, int H)> bars = stackalloc (int, int, int, int)[4];
+        var count = m_Area.Bars(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), bars);
+        for (int i = 0; i < count; i++) Raylib.DrawRectangle(bars[i].X, bars[i].Y, bars[i].W, bars[i].H, Raylib_cs.Color.Black);
         SetScissor(m_Area.X, m_Area.Y, m_Area.Width, m_Area.Height);
-        Raylib.DrawRectangle(m_Area.X, m_Area.Y, m_Area.Width, m_Area.Height, ToRaylib(clear));
     }
 
     public void DrawCamera(Matrix4x4 m, Engine.Rect viewport, IReadOnlyList<DrawCommand> commands)
@@ -216,6 +314,7 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         m_Clip = null;
         SetScissor(m_CamScissor.X, m_CamScissor.Y, m_CamScissor.W, m_CamScissor.H);
 
+        LoadPending(commands);
         var masked = MaskRules.HasMasks(commands) && StencilReady();
         if (masked) BeginMasks(commands);
         for (int ci = 0; ci < commands.Count; ci++)
@@ -464,6 +563,8 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     public void Dispose()
     {
+        foreach (var task in m_Decoding.Values) Raylib.UnloadImage(task.GetAwaiter().GetResult());
+        m_Decoding.Clear();
         foreach (var pages in m_LiveFaces.Values) foreach (var t in pages) Release(t);
         foreach (var (_, pages) in m_Retired) foreach (var t in pages) Release(t);
         foreach (var t in m_Owned) Raylib.UnloadTexture(t);

@@ -4,7 +4,9 @@ namespace Engine;
 
 /// <summary>
 /// What the engine needs of a graphics device: load pictures and fonts, then draw sorted triangle batches for
-/// each camera. The desktop host implements it with Raylib; tests use a recording one.
+/// each camera. The desktop host implements it with Raylib; tests use a recording one. Atlas pages arrive as
+/// textures with a <see cref="Texture.SourcePath"/> and no native handle: a backend decodes one when a command
+/// first draws with it.
 /// </summary>
 public interface IGraphicsBackend
 {

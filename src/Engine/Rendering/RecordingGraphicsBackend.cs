@@ -26,6 +26,7 @@ public sealed class RecordingGraphicsBackend : IGraphicsBackend
     /// <summary>Every font rasterisation asked for: file, size and code points.</summary>
     public List<(string Path, int PixelSize, int[] Codepoints)> FontLoads { get; } = new();
 
+    /// <summary>Every picture read from a file: atlas pages in the order they were first drawn.</summary>
     public List<string> TexturesLoaded { get; } = new();
 
     /// <summary>The cameras of the last finished frame, in drawing order.</summary>
@@ -97,8 +98,17 @@ public sealed class RecordingGraphicsBackend : IGraphicsBackend
         m_Current = new List<CameraDraw>();
     }
 
-    public void DrawCamera(Matrix4x4 worldToClip, Rect viewport, IReadOnlyList<DrawCommand> commands) =>
+    public void DrawCamera(Matrix4x4 worldToClip, Rect viewport, IReadOnlyList<DrawCommand> commands)
+    {
+        // An atlas page is "decoded" on its first draw, as the desktop backend does; the path marks it done.
+        for (int i = 0; i < commands.Count; i++)
+            if (commands[i].Texture is { Native: null, SourcePath: { } path } t)
+            {
+                t.Native = path;
+                TexturesLoaded.Add(path);
+            }
         m_Current.Add(new CameraDraw(worldToClip, viewport, commands.ToArray()));
+    }
 
     public void EndFrame()
     {

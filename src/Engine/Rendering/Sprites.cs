@@ -4,8 +4,9 @@ using System.Text.Json;
 namespace Engine;
 
 /// <summary>
-/// Every atlas under Resources/Atlas, loaded on first use. A name no atlas has gives a visible placeholder
-/// and one logged error per name, so a missing picture never stops the game.
+/// Every atlas under Resources/Atlas, its manifest read on first use and each page decoded only when it is
+/// first drawn. A name no atlas has gives a visible placeholder and one logged error per name, so a missing
+/// picture never stops the game.
 /// </summary>
 public static class Sprites
 {

@@ -17,4 +17,13 @@ public sealed class Texture
 
     /// <summary>Repeat instead of clamping at the edges (tiled meshes such as the board outline).</summary>
     public bool Repeat { get; set; }
+
+    /// <summary>
+    /// The PNG an atlas page is read from. Its size comes from the header; the backend decodes the pixels the
+    /// first time something draws with it, so a lookup by name never pays for a page nobody shows.
+    /// </summary>
+    public string? SourcePath { get; init; }
+
+    /// <summary>Every page of the atlas this page belongs to (itself included), so a backend can fetch them together.</summary>
+    public IReadOnlyList<Texture>? AtlasPages { get; internal set; }
 }

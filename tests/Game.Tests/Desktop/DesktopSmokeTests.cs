@@ -35,6 +35,7 @@ public class DesktopSmokeTests
             Assert.Equal(0, run.ExitCode);
             Assert.Contains($"starting scene '{scene}'", run.Log, StringComparison.Ordinal);
             Assert.DoesNotContain("[Error]", run.Log, StringComparison.Ordinal);
+            Assert.Matches(@"frames: 300, mean \d+\.\d ms, worst \d+\.\d ms", run.Log);
             Assert.DoesNotContain("[Error]", run.Output, StringComparison.Ordinal);
 
             Assert.True(File.Exists(shot), "no screenshot was written");

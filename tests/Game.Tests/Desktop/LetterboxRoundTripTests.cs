@@ -28,6 +28,29 @@ public class LetterboxRoundTripTests
     }
 
     [Theory]
+    [InlineData(540, 960)]   // exactly 9:16: no bars
+    [InlineData(489, 870)]
+    [InlineData(901, 601)]
+    [InlineData(333, 999)]
+    [InlineData(91, 161)]
+    public void The_bars_and_the_area_cover_the_window_once(int ww, int wh)
+    {
+        var a = Letterbox.Fit(ww, wh);
+        Span<(int X, int Y, int Width, int Height)> bars = stackalloc (int, int, int, int)[4];
+        var n = a.Bars(ww, wh, bars);
+        var cover = new int[ww * wh];
+        void Paint(int x, int y, int w, int h)
+        {
+            for (int py = y; py < y + h; py++)
+                for (int px = x; px < x + w; px++) cover[py * ww + px]++;
+        }
+        Paint(a.X, a.Y, a.Width, a.Height);
+        for (int i = 0; i < n; i++) Paint(bars[i].X, bars[i].Y, bars[i].Width, bars[i].Height);
+        Assert.All(cover, c => Assert.Equal(1, c));
+        Assert.Equal(a.Width == ww && a.Height == wh, n == 0);
+    }
+
+    [Theory]
     [InlineData(901, 601, 1f)]      // the UI camera, 2 units tall
     [InlineData(489, 870, 6.555f)]  // the board camera
     [InlineData(1001, 1777, 6.555f)]
