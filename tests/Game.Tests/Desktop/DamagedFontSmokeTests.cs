@@ -41,11 +41,23 @@ public class DamagedFontSmokeTests
         return bytes;
     }
 
-    /// <summary>A content folder of links to the shipped files, so one of them can be swapped for a damaged copy.</summary>
+    /// <summary>
+    /// A content folder of links to the shipped files, so one of them can be swapped for a damaged copy. Folders
+    /// other than the fonts are linked whole: atlas pages must resolve beside their manifest.
+    /// </summary>
     static string LinkedContent(string at)
     {
         var shipped = AppPaths.ContentRoot;
-        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        var fonts = Path.Combine(shipped, "Resources", "Font");
+        foreach (var dir in Directory.GetDirectories(Path.Combine(shipped, "Resources")).Where(d => d != fonts))
+        {
+            var link = Path.Combine(at, Path.GetRelativePath(shipped, dir));
+            Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+            Directory.CreateSymbolicLink(link, dir);
+        }
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories)
+                     .Where(f => !f.StartsWith(Path.Combine(shipped, "Resources") + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                                 || f.StartsWith(fonts + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
         {
             var copy = Path.Combine(at, Path.GetRelativePath(shipped, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
