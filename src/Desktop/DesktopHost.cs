@@ -49,6 +49,7 @@ public sealed class DesktopHost
         }
         var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
             .Select(s => PosixSignalRegistration.Create(s, OnQuitSignal)).ToArray();
+        SceneStarter.Prefetch(m_Options.Scene);
         Open();
         try
         {
