@@ -1,12 +1,13 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
 
 namespace Desktop;
 
 /// <summary>
 /// While the main thread opens the window and its GL context, a worker pays the first-use costs of what the
-/// first scene build needs: loading the crypto library the enciphered store uses and the JSON reader the
-/// atlas manifests and settings use. It only touches process-wide, thread-safe runtime code, never the engine.
+/// first scene build needs: loading the store's database library (on a database in memory), the crypto library
+/// the enciphered store uses and the JSON reader the atlas manifests and settings use. It only touches process-wide, thread-safe runtime code, never the engine.
 /// </summary>
 public static class StartupWarmup
 {
@@ -32,6 +33,18 @@ public static class StartupWarmup
 
     static void Run()
     {
+        try
+        {
+            using var db = new SqliteConnection("Data Source=:memory:");
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT 1";
+            cmd.ExecuteScalar();
+        }
+        catch (SqliteException)
+        {
+            // The store reports this itself when it opens the real file.
+        }
         try
         {
             var salt = new byte[8];
