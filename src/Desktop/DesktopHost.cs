@@ -16,6 +16,7 @@ public sealed class DesktopHost
     RaylibGraphicsBackend? m_Graphics;
     RaylibAudioBackend? m_Audio;
     bool m_Paused;
+    IReadOnlyList<string>? m_StartupPages;
 
     static readonly (KeyboardKey Raylib, KeyCode Engine)[] s_Keys =
     {
@@ -50,6 +51,7 @@ public sealed class DesktopHost
         var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
             .Select(s => PosixSignalRegistration.Create(s, OnQuitSignal)).ToArray();
         SceneStarter.Prefetch(m_Options.Scene);
+        m_StartupPages = RaylibGraphicsBackend.StartEarlyDecodes();
         Open();
         try
         {
@@ -123,7 +125,7 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close"
         ApplyPacing();
 
-        m_Graphics = new RaylibGraphicsBackend();
+        m_Graphics = new RaylibGraphicsBackend { StartupList = m_StartupPages };
         Graphics.Backend = m_Graphics;
         RenderPipeline.Install();
         StartAudio();
