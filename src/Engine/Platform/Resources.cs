@@ -70,12 +70,26 @@ public static class Resources
     public static void Prefetch<T>(IEnumerable<string> paths) where T : class
     {
         if (!s_loaders.TryGetValue(typeof(T), out var loader)) return;
+        var todo = new List<(string Path, TaskCompletionSource<object?> Done)>();
         foreach (var path in paths)
         {
             var key = (typeof(T), path);
             if (s_cache.ContainsKey(key) || s_prefetched.ContainsKey(key)) continue;
-            s_prefetched[key] = Task.Run(() => loader(path));
+            var done = new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously);
+            s_prefetched[key] = done.Task;
+            todo.Add((path, done));
         }
+        if (todo.Count == 0) return;
+        // One worker, in order: each file's buffer comes and goes before the next, as on the main thread,
+        // instead of every file being held at once.
+        Task.Run(() =>
+        {
+            foreach (var (path, done) in todo)
+            {
+                try { done.SetResult(loader(path)); }
+                catch (Exception e) { done.SetException(e); } // thrown again where the load is asked for
+            }
+        });
     }
 
     /// <summary>Forgets cached loads, e.g. after the editor wrote a new file.</summary>
