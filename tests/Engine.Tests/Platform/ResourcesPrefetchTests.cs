@@ -17,6 +17,7 @@ public class ResourcesPrefetchTests
         {
             Interlocked.Increment(ref Calls);
             Ran.Set();
+            if (path.EndsWith("throws", StringComparison.Ordinal)) throw new InvalidOperationException("loader fault " + path);
             return path.EndsWith("missing", StringComparison.Ordinal) ? null : new Probe(path, Environment.CurrentManagedThreadId);
         }
     }
@@ -39,6 +40,20 @@ public class ResourcesPrefetchTests
         Assert.Same(first, again);
         if (first != null) Assert.NotEqual(Environment.CurrentManagedThreadId, first.Thread);
         else Assert.EndsWith("missing", path);
+    }
+
+    [Fact]
+    public void A_loader_fault_on_the_worker_is_thrown_where_the_load_is_asked_for_and_later_paths_still_load()
+    {
+        using var host = new HeadlessHost();
+        var loader = new CountingLoader();
+        Resources.RegisterLoader<Probe>(loader.Load);
+        Resources.Prefetch<Probe>(["Probe/throws", "Probe/b"]);
+
+        var e = Assert.Throws<InvalidOperationException>(() => Resources.Load<Probe>("Probe/throws"));
+        Assert.Contains("Probe/throws", e.Message);
+        Assert.NotNull(Resources.Load<Probe>("Probe/b"));
+        Assert.Equal(2, loader.Calls);
     }
 
     [Fact]
