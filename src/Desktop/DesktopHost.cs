@@ -52,6 +52,7 @@ public sealed class DesktopHost
             .Select(s => PosixSignalRegistration.Create(s, OnQuitSignal)).ToArray();
         SceneStarter.Prefetch(m_Options.Scene);
         m_StartupPages = RaylibGraphicsBackend.StartEarlyDecodes();
+        Engine.Font.CheckDefaultsAhead();
         Open();
         try
         {
