@@ -17,6 +17,7 @@ public sealed class DesktopHost
     RaylibAudioBackend? m_Audio;
     bool m_Paused;
     IReadOnlyList<string>? m_StartupPages;
+    bool m_FontsCheckedAhead;
 
     static readonly (KeyboardKey Raylib, KeyCode Engine)[] s_Keys =
     {
@@ -52,7 +53,6 @@ public sealed class DesktopHost
             .Select(s => PosixSignalRegistration.Create(s, OnQuitSignal)).ToArray();
         SceneStarter.Prefetch(m_Options.Scene);
         m_StartupPages = RaylibGraphicsBackend.StartEarlyDecodes();
-        Engine.Font.CheckDefaultsAhead();
         Open();
         try
         {
@@ -163,6 +163,12 @@ public sealed class DesktopHost
             var now = clock.Elapsed.TotalSeconds;
             Frame(now - last);
             last = now;
+            // Checked once the first frame is up, so it neither delays that frame nor adds to its memory.
+            if (FramesRun > 0 && !m_FontsCheckedAhead)
+            {
+                m_FontsCheckedAhead = true;
+                Engine.Font.CheckDefaultsAhead();
+            }
             if (m_Options.Frames > 0 && FramesRun >= m_Options.Frames)
             {
                 if (m_Options.ScreenshotPath != null) SaveScreenshot(m_Options.ScreenshotPath);
