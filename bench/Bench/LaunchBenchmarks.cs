@@ -34,8 +34,9 @@ public partial class LaunchBenchmarks
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SnackStreet.slnx"))) dir = dir.Parent;
-        m_Dll = Path.Combine(dir!.FullName, "src", "Desktop", "bin", "Release", "net10.0", "Desktop.dll");
-        if (!File.Exists(m_Dll)) throw new InvalidOperationException("build the desktop host in Release first");
+        // The host as run.sh starts it: published for this machine, precompiled.
+        m_Dll = Path.Combine(dir!.FullName, "src", "Desktop", "bin", "Release", "publish", "Desktop.dll");
+        if (!File.Exists(m_Dll)) throw new InvalidOperationException("publish the desktop host first (bash run.sh --frames 1)");
         // Xvfb picks a free display and names it once it takes connections: a fixed one can still be held by
         // the server of the previous benchmark's process, and the host crashes on a display that is not up.
         m_Xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1080x1920x24")

@@ -16,6 +16,8 @@ public sealed class DesktopHost
     RaylibGraphicsBackend? m_Graphics;
     RaylibAudioBackend? m_Audio;
     bool m_Paused;
+    IReadOnlyList<string>? m_StartupPages;
+    bool m_FontsCheckedAhead;
 
     static readonly (KeyboardKey Raylib, KeyCode Engine)[] s_Keys =
     {
@@ -49,6 +51,8 @@ public sealed class DesktopHost
         }
         var signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
             .Select(s => PosixSignalRegistration.Create(s, OnQuitSignal)).ToArray();
+        SceneStarter.Prefetch(m_Options.Scene);
+        m_StartupPages = RaylibGraphicsBackend.StartEarlyDecodes();
         Open();
         try
         {
@@ -122,7 +126,7 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "close"
         ApplyPacing();
 
-        m_Graphics = new RaylibGraphicsBackend();
+        m_Graphics = new RaylibGraphicsBackend { StartupList = m_StartupPages };
         Graphics.Backend = m_Graphics;
         RenderPipeline.Install();
         StartAudio();
@@ -159,6 +163,12 @@ public sealed class DesktopHost
             var now = clock.Elapsed.TotalSeconds;
             Frame(now - last);
             last = now;
+            // Checked once the first frame is up, so it neither delays that frame nor adds to its memory.
+            if (FramesRun > 0 && !m_FontsCheckedAhead)
+            {
+                m_FontsCheckedAhead = true;
+                Engine.Font.CheckDefaultsAhead();
+            }
             if (m_Options.Frames > 0 && FramesRun >= m_Options.Frames)
             {
                 if (m_Options.ScreenshotPath != null) SaveScreenshot(m_Options.ScreenshotPath);

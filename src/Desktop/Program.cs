@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupWarmup.Start();
         // The log lives in the data folder, so a folder that cannot be used is told on the console.
         if (!AppPaths.TryPrepareDataRoot(out var problem))
         {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Engine;
@@ -85,6 +86,24 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     readonly List<Texture> m_Pending = new();
     readonly Dictionary<Texture, Task<Image>> m_Decoding = new();
     readonly List<Texture> m_Done = new();
+    // Pages decoded before any backend existed, while the window opened; by file.
+    static readonly ConcurrentDictionary<string, Task<Image>> s_Early = new(StringComparer.Ordinal);
+    bool m_FirstPagesNoted;
+
+    /// <summary>
+    /// The start-up page list as it was read at launch; when set, the pages the first frame waits for are
+    /// written back to it for the next launch.
+    /// </summary>
+    internal IReadOnlyList<string>? StartupList { get; init; }
+
+    /// <summary>Starts decoding the pages the last launch's first frame waited for (no window needed); returns the list.</summary>
+    public static IReadOnlyList<string> StartEarlyDecodes()
+    {
+        var pages = StartupPages.Read(StartupPages.ListPath);
+        foreach (var p in pages)
+            s_Early.TryAdd(p, Task.Run(() => PngInfo.TryReadSize(p, out var w, out var h) ? Decode(p, w, h) : default));
+        return pages;
+    }
 
     /// <summary>
     /// Uploads the atlas pages these commands are the first to draw. Pages are decoded off the main thread (GL
@@ -98,6 +117,11 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
         if (m_Pending.Count == 0) return;
         foreach (var t in m_Pending) StartDecode(t);
         foreach (var t in m_Pending) Finish(t);
+        if (StartupList != null && !m_FirstPagesNoted)
+        {
+            m_FirstPagesNoted = true;
+            StartupPages.Write(StartupPages.ListPath, m_Pending.Select(t => t.SourcePath!).ToList(), StartupList);
+        }
         // The rest of their atlases start only now, so they neither slow down what this frame waits for nor
         // hold their pixels in memory beside it.
         foreach (var t in m_Pending)
@@ -108,19 +132,19 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     void StartDecode(Texture t)
     {
         if (t.Native != null || t.SourcePath is not { } path || m_Decoding.ContainsKey(t)) return;
-        m_Decoding[t] = Task.Run(() => Decode(t, path));
+        m_Decoding[t] = s_Early.TryRemove(path, out var early) ? early : Task.Run(() => Decode(path, t.width, t.height));
     }
 
     // Our own pages decode straight into the buffer the upload reads (one copy, a quicker inflater); any
     // other PNG goes through raylib's decoder. Both buffers are malloc'd, so UnloadImage frees either.
-    static Image Decode(Texture t, string path)
+    static Image Decode(string path, int width, int height)
     {
-        var size = (long)t.width * t.height * 4;
+        var size = (long)width * height * 4;
         if (size > 0 && size <= int.MaxValue)
         {
             var pixels = NativeMemory.Alloc((nuint)size);
-            if (PngDecoder.TryDecodeRgba(path, t.width, t.height, new Span<byte>(pixels, (int)size)))
-                return new Image { Data = pixels, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (PngDecoder.TryDecodeRgba(path, width, height, new Span<byte>(pixels, (int)size)))
+                return new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             NativeMemory.Free(pixels);
         }
         return Raylib.LoadImage(path);
@@ -139,6 +163,12 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     {
         if (!m_Decoding.Remove(t, out var task)) return;
         var img = task.GetAwaiter().GetResult();
+        if (img.Data != null && (img.Width != t.width || img.Height != t.height))
+        {
+            // Decoded early from a file that has changed since: read it again at the size the atlas knows.
+            Raylib.UnloadImage(img);
+            img = Decode(t.SourcePath!, t.width, t.height);
+        }
         var tex = img.Data == null ? default : Upload(img);
         if (tex.Id == 0) Log.Error($"atlas page '{t.SourcePath}' could not be decoded; its sprites are not drawn");
         // A page that failed stays released, so it is tried (and logged) once.
@@ -565,6 +595,8 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
     {
         foreach (var task in m_Decoding.Values) Raylib.UnloadImage(task.GetAwaiter().GetResult());
         m_Decoding.Clear();
+        foreach (var path in s_Early.Keys)
+            if (s_Early.TryRemove(path, out var early)) Raylib.UnloadImage(early.GetAwaiter().GetResult());
         foreach (var pages in m_LiveFaces.Values) foreach (var t in pages) Release(t);
         foreach (var (_, pages) in m_Retired) foreach (var t in pages) Release(t);
         foreach (var t in m_Owned) Raylib.UnloadTexture(t);

@@ -20,6 +20,9 @@ public static class SceneStarter
         yield return "opening";
     }
 
+    static readonly string[] s_Fixtures =
+        { TitleFixtureScene.Name, DrawLoadScene.Name, GalleryScene.Name, EditorWidgetsScene.Name, PieceBoardScene.Name };
+
     public static void RegisterFixtures()
     {
         SceneManager.Register(TitleFixtureScene.Name, TitleFixtureScene.Build);
@@ -27,6 +30,17 @@ public static class SceneStarter
         SceneManager.Register(GalleryScene.Name, GalleryScene.Build);
         SceneManager.Register(EditorWidgetsScene.Name, EditorWidgetsScene.Build);
         SceneManager.Register(PieceBoardScene.Name, PieceBoardScene.Build);
+    }
+
+    /// <summary>
+    /// Has the game start reading what its scenes load (Game.GameScenes.Prefetch) before the window opens,
+    /// unless a fixture scene was asked for, which would never use it.
+    /// </summary>
+    public static void Prefetch(string? asked)
+    {
+        if (asked != null && s_Fixtures.Contains(asked, StringComparer.Ordinal)) return;
+        Type.GetType("Game.GameScenes, Game", throwOnError: false)
+            ?.GetMethod("Prefetch", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes)?.Invoke(null, null);
     }
 
     /// <summary>Calls the game's scene registration if the game assembly has one.</summary>

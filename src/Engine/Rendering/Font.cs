@@ -16,6 +16,8 @@ public sealed class Font
     public const int MaxPixelSize = 256;
 
     static readonly SortedSet<int> s_Registered = new();
+    static readonly string[] s_Extensions = { ".ttf", ".otf", ".ttc" };
+    static Task? s_CheckingAhead;
     static int s_Version;
 
     readonly TrueTypeInfo? m_Info;
@@ -32,6 +34,8 @@ public sealed class Font
     {
         this.name = name;
         FilePath = filePath;
+        // The same file may be in its check on the worker: wait, so it is read and reported once.
+        s_CheckingAhead?.GetAwaiter().GetResult();
         m_Info = TrueTypeInfo.TryLoad(filePath);
     }
 
@@ -51,9 +55,20 @@ public sealed class Font
     /// <summary>The default face, or null if the file is missing.</summary>
     public static Font? Default => Load(DefaultPath);
 
+    /// <summary>
+    /// Checks the default face and its fallback on a worker thread while the caller goes on (a host opening
+    /// its window): checks are kept per file, so the first label finds them done. Call on the main thread.
+    /// </summary>
+    public static void CheckDefaultsAhead()
+    {
+        var files = new[] { DefaultPath, DefaultFallbackPath }
+            .Select(p => p == null ? null : Resources.FindFile(p, s_Extensions)).OfType<string>().ToArray();
+        if (files.Length > 0) s_CheckingAhead = Task.Run(() => { foreach (var f in files) TrueTypeInfo.TryLoad(f); });
+    }
+
     internal static Font? LoadByPath(string path)
     {
-        var file = Resources.FindFile(path, new[] { ".ttf", ".otf", ".ttc" });
+        var file = Resources.FindFile(path, s_Extensions);
         if (file == null)
         {
             Log.Error($"font '{path}' not found");
@@ -61,7 +76,7 @@ public sealed class Font
         }
         var font = new Font(Path.GetFileNameWithoutExtension(file), file);
         if (DefaultFallbackPath != null && !string.Equals(path, DefaultFallbackPath, StringComparison.Ordinal)
-            && Resources.FindFile(DefaultFallbackPath, new[] { ".ttf", ".otf", ".ttc" }) != null
+            && Resources.FindFile(DefaultFallbackPath, s_Extensions) != null
             && Load(DefaultFallbackPath) is { } fb)
             font.fallbacks.Add(fb);
         return font;

@@ -170,4 +170,32 @@ public class FontCheckTests
             if (!overrideFolder) AppPaths.ContentRoot = null!;
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Default_faces_checked_ahead_on_a_worker_load_from_that_check_and_a_damaged_one_logs_once(bool damaged)
+    {
+        using var host = new HeadlessHost();
+        var dir = Path.Combine(AppPaths.OverrideRoot, "Font");
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "Ahead.ttf");
+        File.WriteAllBytes(file, damaged ? Tiny(f => f.Glyphs[2] = TinyFont.Composite(2)) : Tiny());
+        Font.DefaultPath = "Font/Ahead";
+        Font.DefaultFallbackPath = null;
+        try
+        {
+            Font.CheckDefaultsAhead();
+            var font = Font.Default!;
+
+            Assert.Equal(!damaged, font.Covers('A'));
+            if (damaged) Assert.Contains(file, Assert.Single(host.Errors));
+            else Assert.Empty(host.Errors);
+        }
+        finally
+        {
+            Font.DefaultPath = "Font/BMJUA_TTF";
+            Font.DefaultFallbackPath = "Font/DroidSansFallbackFull";
+        }
+    }
 }
