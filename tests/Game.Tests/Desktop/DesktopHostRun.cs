@@ -23,6 +23,10 @@ internal sealed class DesktopHostRun
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "SnackStreet.slnx"))) dir = dir.Parent;
         var bin = dir == null ? null : Path.Combine(dir.FullName, "src", "Desktop", "bin");
         if (bin == null || !Directory.Exists(bin)) return null;
+        // The host built with these tests first: a published copy left by run.sh may be older than the code.
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var same = Path.Combine(bin, here.Parent?.Name ?? "", here.Name, "Desktop.dll");
+        if (File.Exists(same) && File.Exists(Path.ChangeExtension(same, ".runtimeconfig.json"))) return same;
         return Directory.GetFiles(bin, "Desktop.dll", SearchOption.AllDirectories)
             .Where(f => File.Exists(Path.ChangeExtension(f, ".runtimeconfig.json")))
             .OrderByDescending(File.GetLastWriteTimeUtc).FirstOrDefault();
