@@ -31,10 +31,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     Sound SoundOf(AudioClip clip)
     {
         if (m_Sounds.TryGetValue(clip, out var s)) return s;
-        var data = clip.Data;
-        var pcm = new short[data.Length];
-        for (int i = 0; i < data.Length; i++) pcm[i] = (short)Math.Clamp(data[i] * 32767f, -32768f, 32767f);
-        fixed (short* p = pcm)
+        fixed (short* p = clip.Pcm)
         {
             var wave = new Wave
             {
@@ -46,6 +43,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             };
             s = Raylib.LoadSoundFromWave(wave); // copies the samples
         }
+        // The device holds its own copy now; a clip from a file reads its samples again if asked.
+        clip.UnloadData();
         m_Sounds[clip] = s;
         return s;
     }

@@ -233,30 +233,36 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
                 boxes[i] = usable ? (img.Width, img.Height) : (0, 0);
             }
             var plan = AtlasPacker.Pack(boxes, GlyphPadding, AtlasPacker.DefaultMaxSide);
-            var pixels = plan.Pages.Select(pg => new byte[pg.Width * pg.Height * 4]).ToArray();
-            foreach (var page in pixels)
-                for (int i = 0; i < page.Length; i += 4) { page[i] = 255; page[i + 1] = 255; page[i + 2] = 255; }
-            for (int i = 0; i < cps.Length; i++)
+            var pages = new Texture[plan.Pages.Count];
+            for (int pg = 0; pg < pages.Length; pg++)
             {
-                var (w, h) = AtlasPacker.Clamp(boxes[i], AtlasPacker.DefaultMaxSide - 2 * GlyphPadding);
-                if (w == 0 || h == 0) continue;
-                var at = plan.Placements[i];
-                var pageWidth = plan.Pages[at.Page].Width;
-                var dst = pixels[at.Page];
-                var img = infos[i].Image;
-                var src = (byte*)img.Data;
-                for (int y = 0; y < h; y++)
+                // White with the glyph's coverage as alpha, two bytes a pixel, in native memory: the GL copy is
+                // the one kept, so the pixels here go as soon as the page is uploaded.
+                var (pageWidth, pageHeight) = (plan.Pages[pg].Width, plan.Pages[pg].Height);
+                var size = pageWidth * pageHeight * 2;
+                var dst = (byte*)NativeMemory.Alloc((nuint)size);
+                try
                 {
-                    var row = ((at.Y + y) * pageWidth + at.X) * 4 + 3;
-                    var from = src + y * img.Width;
-                    for (int x = 0; x < w; x++) dst[row + x * 4] = from[x];
+                    for (int i = 0; i < size; i += 2) { dst[i] = 255; dst[i + 1] = 0; }
+                    for (int i = 0; i < cps.Length; i++)
+                    {
+                        var at = plan.Placements[i];
+                        if (at.Page != pg) continue;
+                        var (w, h) = AtlasPacker.Clamp(boxes[i], AtlasPacker.DefaultMaxSide - 2 * GlyphPadding);
+                        if (w == 0 || h == 0) continue;
+                        var img = infos[i].Image;
+                        var src = (byte*)img.Data;
+                        for (int y = 0; y < h; y++)
+                        {
+                            var row = dst + ((at.Y + y) * pageWidth + at.X) * 2 + 1;
+                            var from = src + y * img.Width;
+                            for (int x = 0; x < w; x++) row[x * 2] = from[x];
+                        }
+                    }
+                    var suffix = pages.Length > 1 ? $"#{pg}" : "";
+                    pages[pg] = CreatePage($"{name}@{pixelSize}{suffix}", pageWidth, pageHeight, dst, PixelFormat.UncompressedGrayAlpha);
                 }
-            }
-            var pages = new Texture[pixels.Length];
-            for (int pg = 0; pg < pixels.Length; pg++)
-            {
-                var suffix = pixels.Length > 1 ? $"#{pg}" : "";
-                pages[pg] = CreatePage($"{name}@{pixelSize}{suffix}", plan.Pages[pg].Width, plan.Pages[pg].Height, pixels[pg]);
+                finally { NativeMemory.Free(dst); }
             }
             var glyphs = new Dictionary<int, Glyph>(cps.Length);
             for (int i = 0; i < cps.Length; i++)
@@ -280,12 +286,13 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
 
     Texture CreatePage(string name, int width, int height, byte[] rgba)
     {
-        Texture2D tex;
-        fixed (byte* p = rgba)
-        {
-            var img = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(img);
-        }
+        fixed (byte* p = rgba) return CreatePage(name, width, height, p, PixelFormat.UncompressedR8G8B8A8);
+    }
+
+    Texture CreatePage(string name, int width, int height, byte* pixels, PixelFormat format)
+    {
+        var img = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = format };
+        var tex = Raylib.LoadTextureFromImage(img);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return new Texture(name, width, height, new NativeTexture { Tex = tex });

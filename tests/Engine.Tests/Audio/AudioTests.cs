@@ -112,6 +112,85 @@ public class AudioTests
         finally { File.Delete(file); }
     }
 
+    /// <summary>Writes a sound into the override folder for the test's length and loads it by resource path.</summary>
+    sealed class SoundFile : IDisposable
+    {
+        public readonly string Path;
+        public SoundFile(string name, byte[] bytes)
+        {
+            var dir = System.IO.Path.Combine(AppPaths.OverrideRoot, "Sound");
+            Directory.CreateDirectory(dir);
+            Path = System.IO.Path.Combine(dir, name + ".wav");
+            File.WriteAllBytes(Path, bytes);
+        }
+        public void Dispose() => File.Delete(Path);
+    }
+
+    /// <summary>A file with an unknown block of <paramref name="lead"/> bytes in front of the format block.</summary>
+    static byte[] WithLeadBlock(byte[] wav, int lead)
+    {
+        if (lead == 0) return wav;
+        var b = new byte[wav.Length + 8 + lead];
+        wav.AsSpan(0, 12).CopyTo(b);
+        "LIST"u8.CopyTo(b.AsSpan(12));
+        BinaryPrimitives.WriteInt32LittleEndian(b.AsSpan(16), lead);
+        wav.AsSpan(12).CopyTo(b.AsSpan(20 + lead));
+        return b;
+    }
+
+    [Theory]
+    [InlineData(1, 16, 0, -0.5f, 0f)]
+    [InlineData(2, 16, 0, -0.5f, 0f)]
+    [InlineData(1, 8, 0, 0.5f, -1f)] // 8-bit bytes of 0 are the lowest level
+    [InlineData(1, 16, 10000, -0.5f, 0f)] // header longer than the first read
+    public void File_clips_read_their_samples_on_first_use_and_again_after_unloading(int ch, int bits, int lead, float first, float second)
+    {
+        using var host = new HeadlessHost();
+        using var file = new SoundFile("unit_test_lazy", WithLeadBlock(Wav(ch, 8000, bits, 4000), lead));
+        var clip = Resources.Load<AudioClip>("Sound/unit_test_lazy")!;
+        Assert.Equal((4000, ch, 0.5f), (clip.samples, clip.channels, clip.length));
+        Assert.False(clip.IsDataLoaded);
+
+        var buf = new float[2];
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Assert.True(clip.GetData(buf, 0));
+            Assert.Equal(first, buf[0], 3);
+            Assert.Equal(second, buf[1]);
+            Assert.Equal(4000 * ch, clip.Pcm.Length);
+            Assert.True(clip.IsDataLoaded);
+            clip.UnloadData();
+            Assert.False(clip.IsDataLoaded);
+        }
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_file_cut_after_loading_plays_silence_of_the_known_length_with_one_error()
+    {
+        using var host = new HeadlessHost();
+        using var file = new SoundFile("unit_test_cut", Wav(1, 8000, 16, 4000));
+        var clip = Resources.Load<AudioClip>("Sound/unit_test_cut")!;
+        File.WriteAllBytes(file.Path, Wav(1, 8000, 16, 4000)[..100]);
+
+        var buf = new float[4];
+        Assert.True(clip.GetData(buf, 0));
+        Assert.Equal(new float[4], buf);
+        Assert.Equal(4000, clip.Pcm.Length);
+        Assert.Contains("'unit_test_cut'", Assert.Single(host.Errors));
+    }
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void Damaged_files_load_by_path_as_nothing_with_one_error(string why, byte[] bytes)
+    {
+        using var host = new HeadlessHost();
+        var name = "unit_test_" + why.Replace(' ', '_').Replace('^', '_');
+        using var file = new SoundFile(name, bytes);
+        Assert.Null(Resources.Load<AudioClip>("Sound/" + name));
+        Assert.Contains($"'{name}'", Assert.Single(host.Errors));
+    }
+
     [Fact]
     public void A_paused_app_holds_the_sounding_voices_and_resumes_only_those()
     {
