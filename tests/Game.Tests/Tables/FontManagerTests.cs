@@ -72,13 +72,9 @@ public class FontManagerTests : IDisposable
         Assert.Empty(FontManager.Fonts);
     }
 
-    [Theory]
-    [InlineData(false)] // no face at all
-    [InlineData(true)]  // a face that is not a font
-    public void A_face_that_cannot_be_loaded_keeps_the_label_font_and_logs_once(bool junk)
+    /// <summary>Two Korean labels ask for the unusable face: both keep their font; returns the one error.</summary>
+    string TwoLabelsKeepTheirFont()
     {
-        PutFonts(face: false);
-        if (junk) _env.PutFile("Font/BMJUA_TTF.ttf", "not a font"u8.ToArray());
         _env.Tables.currentLanguage = TableDataManager.Language.KO;
         var a = new FakeLabel { FontName = FontManager.JandaFontName };
         var b = new FakeLabel { FontName = FontManager.JandaFontName };
@@ -89,7 +85,17 @@ public class FontManagerTests : IDisposable
         Assert.Empty(a.Given);
         Assert.Empty(b.Given);
         Assert.Equal(FontManager.JandaFontName, a.FontName);
-        Assert.Contains(junk ? "not a font file" : "missing", Assert.Single(_env.Errors));
+        return Assert.Single(_env.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)] // no face at all
+    [InlineData(true)]  // a face that is not a font
+    public void A_face_that_cannot_be_loaded_keeps_the_label_font_and_logs_once(bool junk)
+    {
+        PutFonts(face: false);
+        if (junk) _env.PutFile("Font/BMJUA_TTF.ttf", "not a font"u8.ToArray());
+        Assert.Contains(junk ? "not a font file" : "missing", TwoLabelsKeepTheirFont());
     }
 
     [Fact]
@@ -133,16 +139,7 @@ public class FontManagerTests : IDisposable
         var file = Path.Combine(root, "Font", "BMJUA_TTF.ttf");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllBytes(file, bytes);
-        _env.Tables.currentLanguage = TableDataManager.Language.KO;
-        var a = new FakeLabel { FontName = FontManager.JandaFontName };
-        var b = new FakeLabel { FontName = FontManager.JandaFontName };
-
-        FontManager.FontSetting(a);
-        FontManager.FontSetting(b);
-
-        Assert.Empty(a.Given);
-        Assert.Empty(b.Given);
-        var e = Assert.Single(_env.Errors);
+        var e = TwoLabelsKeepTheirFont();
         Assert.Contains(file, e);
         Assert.Contains(damage, e);
     }
