@@ -1,0 +1,247 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+// The panel stack: building it from the stage file, registries, the hit rule and the capability queries.
+public partial class Board
+{
+    /// <summary>Depth of a panel on its cell: positive types behind the pieces, the others in front.</summary>
+    public static float PanelDepth(PanelType type) => (int)type > 0 ? (int)type / 100f : (int)type / 100f - 0.5f;
+
+    Panel? MakePanel(PanelType type)
+    {
+        var go = PanelManager.Instance?.CreatePanel(type, transform);
+        var panel = go?.GetComponent<Panel>();
+        if (panel == null)
+        {
+            Debug.LogError("no panel template for " + type + " at " + X + "," + Y);
+            if (go != null) ObjectPool.Instance?.Restore(go);
+            return null;
+        }
+        go!.transform.localPosition = new Vector3(0f, 0f, PanelDepth(type));
+        go.transform.localRotation = Quaternion.Identity;
+        return panel;
+    }
+
+    /// <summary>The cell's floor: held apart from the stack.</summary>
+    public void DefaultPanel(PanelType type, int def, int val, string? addInfo)
+    {
+        var panel = MakePanel(type);
+        if (panel == null) return;
+        panel.Init(this, type, def, val, addInfo);
+        m_DefaultPanel = panel;
+    }
+
+    /// <summary>A panel on top of the stack, registered by type.</summary>
+    public void GenPanel(PanelType type, int def, int val, string? addInfo)
+    {
+        var panel = MakePanel(type);
+        if (panel == null) return;
+        panel.Init(this, type, def, val, addInfo);
+        m_ListPanel.Add(panel);
+        switch (type)
+        {
+            case PanelType.Creator_Food: m_IsCreatorFood = true; break;
+            case PanelType.Creator_Sprial: m_IsCreatorSprial = true; break;
+            case PanelType.Creator_TimeBomb: m_IsCreatorTimeBomb = true; break;
+            case PanelType.Creator_Food_Sprial: m_IsCreatorFoodSprial = true; break;
+            case PanelType.Creator_Food_TimeBomb: m_IsCreatorFoodTimeBomb = true; break;
+            case PanelType.Creator_Sprial_TimeBomb: m_IsCreatorSprialTimeBomb = true; break;
+            case PanelType.Creator_Key: m_IsCreatorKey = true; break;
+            case PanelType.Creator_Key_Food: m_IsCreatorKeyFood = true; break;
+            case PanelType.Creator_Key_TimeBomb: m_IsCreatorKeyTimeBomb = true; break;
+            case PanelType.Creator_Empty: m_IsCreatorEmpty = true; break;
+            case PanelType.Bottle_Cage:
+                if (panel is BottleCagePanel cage) m_ListBottlePanel.Add(cage);
+                break;
+            case PanelType.Cake_A:
+            case PanelType.Cake_B:
+            case PanelType.Cake_C:
+            case PanelType.Cake_D:
+                m_IsCakeBoard = true;
+                break;
+            case PanelType.MagicColor: m_ListMagicColorBoard.Add(this); break;
+            case PanelType.Ring:
+                m_IsRingBoard = true;
+                if (panel is RingPanel ring) m_ListRingPanel.Add(ring);
+                break;
+            case PanelType.JewelTree_B: ShareTree(Left); break;
+            case PanelType.JewelTree_C: ShareTree(Top); break;
+            case PanelType.JewelTree_D: ShareTree(TopLeft); break;
+            case PanelType.Jam: m_IsJamBoard = true; break;
+        }
+
+        // The other three cells of a jewel tree hold the top-left cell's panel itself.
+        void ShareTree(Board? owner)
+        {
+            PanelDestroy(panel);
+            var a = owner?.GetPanel(PanelType.JewelTree_A);
+            if (a != null) m_ListPanel.Add(a);
+            else Debug.LogError("jewel tree part without its first part at " + X + "," + Y);
+        }
+    }
+
+    /// <summary>Panels that live in the registries only: belts, warps, food exits and bear starts.</summary>
+    public void GenSpecialPanel(PanelType type, int def, int val, string? addInfo)
+    {
+        switch (type)
+        {
+            case PanelType.ConveyerBelt:
+            {
+                var panel = MakePanel(type);
+                if (panel == null) return;
+                panel.transform.localPosition = new Vector3(0f, 0f, 0.23f);
+                panel.Init(this, type, def, val, addInfo);
+                if (panel is ConveyerBeltPanel belt) m_ListConveyerBeltPanel.Add(belt);
+                m_IsConveyerBeltBoard = true;
+                break;
+            }
+            case PanelType.JellyBearStart:
+            {
+                var panel = MakePanel(type);
+                if (panel == null) return;
+                panel.transform.localPosition = new Vector3(0f, -0.3f, PanelDepth(type));
+                panel.Init(this, type, def, val, addInfo);
+                m_ListBearStartPanel.Add(panel);
+                break;
+            }
+            case PanelType.FoodArrive:
+            {
+                var panel = MakePanel(type);
+                if (panel == null) return;
+                panel.transform.localPosition = GetDropPanelPostion(type);
+                panel.Init(this, type, def, val, addInfo);
+                m_ListFoodArvPanel.Add(panel);
+                SetDropRotation(panel.transform);
+                break;
+            }
+            case PanelType.Warp_Out:
+            {
+                var panel = MakePanel(type);
+                if (panel == null) return;
+                panel.transform.localPosition = new Vector3(0f, -0.4f, PanelDepth(type));
+                panel.Init(this, type, def, val, addInfo);
+                m_ListWarpPanel.Add(panel);
+                var p = GetDropPanelPostion(type);
+                panel.transform.localPosition = new Vector3(-p.X, -p.Y, p.Z);
+                SetDropRotation(panel.transform);
+                m_IsWarpOutBoard = true;
+                m_WarpInBoard = FindWarpPartner(PanelType.Warp_In, val);
+                break;
+            }
+            case PanelType.Warp_In:
+            {
+                var panel = MakePanel(type);
+                if (panel == null) return;
+                panel.transform.localPosition = new Vector3(0f, -0.4f, PanelDepth(type));
+                panel.Init(this, type, def, val, addInfo);
+                m_ListWarpPanel.Add(panel);
+                panel.transform.localPosition = GetDropPanelPostion(type);
+                SetDropRotation(panel.transform);
+                m_IsWarpInBoard = true;
+                m_WarpOutBoard = FindWarpPartner(PanelType.Warp_Out, val);
+                m_WarpCount++;
+                break;
+            }
+            default:
+                Debug.LogError("특수한 패널 추가 ..");
+                break;
+        }
+    }
+
+    // The partner is the first cell of the stage file, in index order, with a warp of the other kind and this value.
+    Board? FindWarpPartner(PanelType partner, int val)
+    {
+        if (m_CSD == null) return null;
+        for (var i = 0; i < m_CSD.panels.Length; i++)
+        {
+            foreach (var pd in m_CSD.panels[i].listinfo)
+                if (pd.paneltype == partner && pd.value == val) return Mgr.GetBoard(i % 9, i / 9);
+        }
+        return null;
+    }
+
+    /// <summary>The first stacked panel of the type, bottom first.</summary>
+    public Panel? GetPanel(PanelType type)
+    {
+        foreach (var p in m_ListPanel) if (p.m_PanelType == type) return p;
+        return null;
+    }
+
+    /// <summary>The first stacked panel of class T, bottom first.</summary>
+    public T? GetPanel<T>() where T : Panel
+    {
+        foreach (var p in m_ListPanel) if (p is T t) return t;
+        return null;
+    }
+
+    public ConveyerBeltPanel? GetConveyerBeltPanel()
+    {
+        foreach (var p in m_ListConveyerBeltPanel) if (p.m_Board == this) return p;
+        return null;
+    }
+
+    /// <summary>Returns the floor and every stacked panel to the pool.</summary>
+    public void PanelDestroy()
+    {
+        if (m_DefaultPanel != null) ObjectPool.Instance?.Restore(m_DefaultPanel.gameObject);
+        // A jewel tree's panel sits in four stacks but belongs to its first cell.
+        foreach (var p in m_ListPanel)
+            if (p != null && p.m_Board == this) ObjectPool.Instance?.Restore(p.gameObject);
+        m_ListPanel.Clear();
+        m_DefaultPanel = null;
+    }
+
+    public void PanelDestroy(PanelType type) => PanelDestroy(GetPanel(type));
+
+    public void PanelDestroy(Panel? panel)
+    {
+        if (panel == null) return;
+        ObjectPool.Instance?.Restore(panel.gameObject);
+        m_ListPanel.Remove(panel);
+    }
+
+    public void PanelBrust(Board? arroundRoot) => throw new NotImplementedException();
+
+    /// <summary>Stage reset of the special-panel registries.</summary>
+    public static void SpecialPanelDestory()
+    {
+        m_WarpCount = 0;
+        foreach (var list in new IEnumerable<Panel>[] { m_ListWarpPanel, m_ListFoodArvPanel, m_ListBearStartPanel, m_ListConveyerBeltPanel })
+            foreach (var p in list)
+                if (p != null) ObjectPool.Instance?.Restore(p.gameObject);
+        m_ListWarpPanel.Clear();
+        m_ListFoodArvPanel.Clear();
+        m_ListBearStartPanel.Clear();
+        m_ListConveyerBeltPanel.Clear();
+    }
+
+    public bool IsPanelItemExist => AllPanels(p => p.ItemExist);
+    public bool IsPanelItemMatch => AllPanels(p => p.ItemMatch);
+    public bool IsPanelItemSwitch => AllPanels(p => p.ItemSwitch);
+    public bool IsPanelItemBrust => AllPanels(p => p.ItemBrust);
+    public bool IsPanelItemDrop => AllPanels(p => p.ItemDrop);
+    public bool IsPanelBrust => AllPanels(p => p.PanelBrust);
+    public bool IsPanelDestory => AllPanels(p => p.PanelDestroy);
+    public bool IsPanelArountBrust => AnyPanel(p => p.ArountBrust);
+    public bool IsPanelTogetherMission => AnyPanel(p => p.TogetherMission);
+    public bool IsPanelCage => AnyPanel(p => p.ItemExist && !p.ItemDrop);
+    public bool IsPanelNeverMission => AnyPanel(p => !p.TogetherMission && !p.PanelDestroy);
+    /// <summary>A panel of the stack fixes the cell: it neither holds a piece nor can be destroyed.</summary>
+    public bool IsPanelFixed => AnyPanel(p => !p.ItemExist && !p.PanelDestroy);
+    public bool IsPanelBrustDestroy => m_ListPanel.Count > 0 && m_ListPanel[^1].PanelBrust && m_ListPanel[^1].PanelDestroy;
+    public bool IsNowPanelBrust => m_ListPanel.Count > 0 && m_ListPanel[^1].PanelBrust;
+
+    bool AllPanels(Func<Panel, bool> test)
+    {
+        foreach (var p in m_ListPanel) if (!test(p)) return false;
+        return true;
+    }
+
+    bool AnyPanel(Func<Panel, bool> test)
+    {
+        foreach (var p in m_ListPanel) if (test(p)) return true;
+        return false;
+    }
+}

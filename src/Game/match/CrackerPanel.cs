@@ -1,0 +1,7 @@
+namespace Game;
+
+/// <summary>The Cracker blocker; a hit has no effect until its own behaviour is built.</summary>
+public class CrackerPanel : Panel
+{
+    public override void Brust(Board? arroundRoot, Action<bool, Panel> Complete) => Complete(false, this);
+}

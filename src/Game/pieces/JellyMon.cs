@@ -1,0 +1,19 @@
+namespace Game;
+
+/// <summary>The jelly monster: eats the pieces of matches it is part of; bursts plainly until built.</summary>
+public class JellyMon : Item
+{
+    /// <summary>Pieces eaten; above 10 the monster is full.</summary>
+    public int m_EatCnt;
+
+    public override void Init(Board board, ItemType type, ColorType color, int val, bool copy)
+    {
+        base.Init(board, type, color, val, copy);
+        m_EatCnt = 0;
+    }
+
+    /// <summary>The eating animation.</summary>
+    public void Animation_play() { }
+
+    public override void Brust(Action Complete) => Complete();
+}

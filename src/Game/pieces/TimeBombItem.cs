@@ -1,0 +1,33 @@
+namespace Game;
+
+/// <summary>A goal or blocker piece; bursts plainly until its own behaviour is built.</summary>
+public class TimeBombItem : Item
+{
+    /// <summary>Pieces of this kind shown on the board.</summary>
+    public static int m_Count;
+
+    static TimeBombItem() => Engine.EngineRuntime.OnReset(() => m_Count = 0);
+
+    /// <summary>Moves left before it goes off.</summary>
+    public int m_TimeBombCnt;
+
+    public override void Init(Board board, ItemType type, ColorType color, int val, bool copy)
+    {
+        base.Init(board, type, color, val, copy);
+        m_TimeBombCnt = copy ? val : (MatchManager.Instance?.m_CSD?.TimeBomb_FirstCount ?? 15);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        m_Count++;
+    }
+
+    protected override void OnHide()
+    {
+        base.OnHide();
+        m_Count--;
+    }
+
+    public override void Brust(Action Complete) => Complete();
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Builds the level's objects: the game field with its 81 cells (made when the level first shows), the piece,
+/// panel and cell templates, and the level's managers. The game scene and the tests build levels the same way.
+/// </summary>
+public static class MatchLevel
+{
+    public static MatchManager Build(Transform? parent)
+    {
+        if (ObjectPool.Instance == null) new GameObject("ObjectPool", parent).AddComponent<ObjectPool>();
+
+        var root = new GameObject("Match", parent) { layer = Layers.Board };
+        var templates = new GameObject("Templates", root.transform, active: false) { layer = Layers.Board };
+
+        var field = new GameObject("GameField", root.transform) { layer = Layers.Board };
+        var border = new GameObject("Border", field.transform) { layer = Layers.Board };
+        border.AddComponent<MeshRenderer>();
+        var outline = border.AddComponent<Border>();
+
+        var managers = new GameObject("Managers", root.transform, active: false) { layer = Layers.Board };
+        managers.AddComponent<ItemManager>().List_Item = MatchTemplates.BuildPieces(templates.transform);
+        managers.AddComponent<PanelManager>().List_Panel = MatchTemplates.BuildPanels(templates.transform);
+        managers.AddComponent<EffectManager>();
+        managers.AddComponent<AbilityManager>();
+        managers.AddComponent<MissionManager>();
+        var match = managers.AddComponent<MatchManager>();
+        match.GameField = field;
+        match.m_Border = outline;
+        match.BoardTemplate = BuildCell(templates.transform);
+        managers.SetActive(true);
+        return match;
+    }
+
+    static GameObject BuildCell(Transform parent)
+    {
+        var go = new GameObject("Board", parent) { layer = Layers.Board };
+        go.AddComponent<Board>();
+        var arrow = new GameObject("Arrow", go.transform) { layer = Layers.Board };
+        arrow.transform.localPosition = new Vector3(0f, 0f, -10f);
+        var r = arrow.AddComponent<SpriteRenderer>();
+        r.color = new Color(1f, 1f, 1f, 0f);
+        go.AddComponent<GravityDisplayer>();
+        return go;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The design table of every piece and panel kind, and the template objects built from it. The rules of play that
+/// lean on these values (what matches, what breaks beside a burst, what a hit can reach) are pinned by tests.
+/// </summary>
+public static class MatchTemplates
+{
+    static string[] ByColour(string format) =>
+        Enumerable.Range(1, 6).Select(c => string.Format(System.Globalization.CultureInfo.InvariantCulture, format, c)).ToArray();
+
+    static string[] Numbered(string prefix, int count) =>
+        Enumerable.Range(1, count).Select(d => prefix + d.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    public static readonly IReadOnlyList<PieceSpec> Pieces = new PieceSpec[]
+    {
+        new(ItemType.Normal, () => new NormalItem(), DestroyScore: 60, Sprites: ByColour("item_0{0}")),
+        new(ItemType.Line_X, () => new LineXItem(), CreateScore: 120, DestroyScore: 120, Sprites: ByColour("item_0{0}_line_x")),
+        new(ItemType.Line_Y, () => new LineYItem(), CreateScore: 120, DestroyScore: 120, Sprites: ByColour("item_0{0}_line_y")),
+        new(ItemType.Line_C, () => new LineCItem(), CreateScore: 150, DestroyScore: 150, Sprites: ByColour("item_0{0}_line_c")),
+        new(ItemType.Bomb, () => new BombItem(), CreateScore: 180, DestroyScore: 180, Sprites: ByColour("item_0{0}_bomb")),
+        new(ItemType.Rainbow, () => new RainbowItem(), Match: false, CreateScore: 300, DestroyScore: 300, Sprites: new[] { "item_rainbow" }),
+        new(ItemType.Butterfly, () => new ButterFlyItem(), CreateScore: 150, DestroyScore: 150, Sprites: ByColour("item_0{0}_butterfly")),
+        new(ItemType.Donut, () => new DonutItem(), Match: false, AroundBrust: true, DestroyScore: 100, Sprites: new[] { "item_donut" }),
+        new(ItemType.Spiral, () => new SpiralItem(), Match: false, AroundBrust: true, DestroyScore: 100, Sprites: new[] { "item_spiral" }),
+        new(ItemType.JellyBear, () => new JellyBearItem(), Brust: false, DestroyScore: 200, Sprites: ByColour("item_0{0}_bear")),
+        new(ItemType.TimeBomb, () => new TimeBombItem(), DestroyScore: 100, Sprites: ByColour("item_0{0}_timebomb")),
+        new(ItemType.Mystery, () => new MysteryItem(), DestroyScore: 100, Sprites: ByColour("item_0{0}_mystery")),
+        new(ItemType.Chameleon, () => new ChameleonItem(), DestroyScore: 60,
+            Sprites: ByColour("item_0{0}_chameleon").Concat(ByColour("item_0{0}_chameleon_change")).ToArray()),
+        new(ItemType.JellyMon, () => new JellyMon(), Brust: false, DestroyScore: 0,
+            Sprites: ByColour("item_0{0}_jellymon").Concat(ByColour("item_0{0}_jellymon_full")).ToArray()),
+        new(ItemType.Ghost, () => new GhostItem(), Match: false, DestroyScore: 200, Sprites: new[] { "item_ghost", "item_ghost_burst" }),
+        new(ItemType.Key, () => new KeyItem(), DestroyScore: 100, Sprites: ByColour("item_0{0}_key")),
+        new(ItemType.BonusCross, () => new BonusCrossItem(), Match: false, DestroyScore: 100, Sprites: new[] { "item_bonus_cross" }),
+        new(ItemType.BonusBomb, () => new BonusBombItem(), Match: false, DestroyScore: 100, Sprites: new[] { "item_bonus_bomb" }),
+        Food(ItemType.Misson_Food1, 1), Food(ItemType.Misson_Food2, 2), Food(ItemType.Misson_Food3, 3),
+        Food(ItemType.Misson_Food4, 4), Food(ItemType.Misson_Food5, 5), Food(ItemType.Misson_Food6, 6),
+    };
+
+    // Foods are collected at their exits, never burst or matched.
+    static PieceSpec Food(ItemType type, int n) =>
+        new(type, () => new FoodItem(), Match: false, Brust: false, DestroyScore: 500, Sprites: new[] { "Food_0" + n });
+
+    // Cells a piece cannot stand in and no hit can clear: holes, spawners, fixed blocks.
+    static PanelSpec Fixed(PanelType type, Func<Panel> make, params string[] sprites) =>
+        new(type, make, ItemExist: false, ItemMatch: false, ItemSwitch: false, ItemBrust: false, PanelBrust: false,
+            PanelDestroy: false, TogetherMission: false, Sprites: sprites);
+
+    // Blocks that fill a cell and break over several hits, also from bursts beside them.
+    static PanelSpec Block(PanelType type, Func<Panel> make, params string[] sprites) =>
+        new(type, make, ItemExist: false, ItemMatch: false, ItemSwitch: false, ItemBrust: false, AroundBrust: true,
+            TogetherMission: false, DestroyScore: 100, Sprites: sprites);
+
+    static readonly string[] s_Creators =
+        { "food", "spiral", "timebomb", "food_spiral", "food_timebomb", "spiral_timebomb", "key", "key_food", "key_timebomb" };
+
+    public static readonly IReadOnlyList<PanelSpec> Panels = new[]
+    {
+        new PanelSpec(PanelType.Default_Full, () => new DefaultPanel(), Sprites: new[] { "board_tile_0", "board_tile_1" }),
+        Fixed(PanelType.Default_Empty, () => new EmptyPanel()),
+        Fixed(PanelType.Creator_Empty, () => new CreatorEmptyPanel(), "panel_creator_empty"),
+        new PanelSpec(PanelType.Jam, () => new JamPanel(), PanelBrust: false, PanelDestroy: false, Sprites: new[] { "panel_jam" }),
+        new PanelSpec(PanelType.Wafer_floor, () => new WaferPanel(), DestroyScore: 100, Sprites: Numbered("panel_wafer_", 5)),
+        Fixed(PanelType.Fixed_Block, () => new FixedPanel(), "panel_fixed"),
+        Block(PanelType.Bread_Block, () => new BreadPanel(), Numbered("panel_bread_", 5)),
+        new PanelSpec(PanelType.Lolly_Cage, () => new LollyCagePanel(), ItemDrop: false, ItemSwitch: false, ItemBrust: false,
+            AroundBrust: true, DestroyScore: 100, Sprites: Numbered("panel_lolly_cage_", 2)),
+        new PanelSpec(PanelType.Ice_Cage, () => new IceCagePanel(), ItemDrop: false, ItemSwitch: false, ItemBrust: false,
+            DestroyScore: 100, Sprites: Numbered("panel_ice_cage_", 3)),
+        new PanelSpec(PanelType.Bottle_Cage, () => new BottleCagePanel(), ItemDrop: false, ItemMatch: false, ItemSwitch: false,
+            ItemBrust: false, PanelBrust: false, DestroyScore: 100, Sprites: Numbered("panel_bottle_", 3)),
+        Creator(PanelType.Creator_Food, 0), Creator(PanelType.Creator_Sprial, 1), Creator(PanelType.Creator_TimeBomb, 2),
+        Creator(PanelType.Creator_Food_Sprial, 3), Creator(PanelType.Creator_Food_TimeBomb, 4),
+        Creator(PanelType.Creator_Sprial_TimeBomb, 5), Creator(PanelType.Creator_Key, 6), Creator(PanelType.Creator_Key_Food, 7),
+        Creator(PanelType.Creator_Key_TimeBomb, 8),
+        new PanelSpec(PanelType.Warp_In, () => new WarpInPanel(), Sprites: new[] { "panel_warp_in" }),
+        new PanelSpec(PanelType.Warp_Out, () => new WarpOutPanel(), Sprites: new[] { "panel_warp_out" }),
+        new PanelSpec(PanelType.FoodArrive, () => new FoodArvPanel(), Sprites: new[] { "panel_food_arrive" }),
+        new PanelSpec(PanelType.JellyBearStart, () => new Panel(), Sprites: new[] { "panel_bear_start" }),
+        new PanelSpec(PanelType.ConveyerBelt, () => new ConveyerBeltPanel(), Sprites: new[] { "panel_belt_straight", "panel_belt_bend" }),
+        new PanelSpec(PanelType.Ring, () => new RingPanel(), ItemExist: false, ItemMatch: false, ItemSwitch: false, ItemBrust: false,
+            PanelBrust: false, Sprites: ByColour("panel_ring_0{0}")),
+        new PanelSpec(PanelType.MagicColor, () => new MagicColorPanel(), PanelBrust: false, PanelDestroy: false,
+            Sprites: new[] { "panel_magic_color" }),
+        Block(PanelType.S_Tree, () => new S_TreePanel(), Numbered("panel_s_tree_", 3)),
+        Block(PanelType.Cracker, () => new CrackerPanel(), ByColour("panel_cracker_0{0}")),
+        Block(PanelType.Cake_A, () => new CakePanel(), Numbered("panel_cake_a_", 3)),
+        Block(PanelType.Cake_B, () => new CakePanel(), Numbered("panel_cake_b_", 3)),
+        Block(PanelType.Cake_C, () => new CakePanel(), Numbered("panel_cake_c_", 3)),
+        Block(PanelType.Cake_D, () => new CakePanel(), Numbered("panel_cake_d_", 3)),
+        Block(PanelType.IceCream_Block, () => new IceCreamPanel(), Numbered("panel_icecream_", 3)),
+        Fixed(PanelType.IceCream_Creator, () => new IceCreamCreatorPanel(), "panel_icecream_creator"),
+        Block(PanelType.JewelTree_A, () => new JewelTreePanel(), "panel_jeweltree"),
+        Block(PanelType.JewelTree_B, () => new JewelTreePanel(), "panel_jeweltree"),
+        Block(PanelType.JewelTree_C, () => new JewelTreePanel(), "panel_jeweltree"),
+        Block(PanelType.JewelTree_D, () => new JewelTreePanel(), "panel_jeweltree"),
+    };
+
+    static PanelSpec Creator(PanelType type, int i) => Fixed(type, () => new CreatorPanel(), "panel_creator_" + s_Creators[i]);
+
+    public static PieceSpec? Piece(ItemType type) => Pieces.FirstOrDefault(p => p.Type == type);
+    public static PanelSpec? Panel(PanelType type) => Panels.FirstOrDefault(p => p.Type == type);
+
+    /// <summary>Builds one hidden template object per piece kind under <paramref name="parent"/>.</summary>
+    public static List<ItemObj> BuildPieces(Transform parent)
+    {
+        var rows = new List<ItemObj>();
+        foreach (var spec in Pieces)
+        {
+            var go = new GameObject("Item_" + spec.Type, parent, active: false) { layer = Layers.Board };
+            var item = (Item)go.AddComponent(spec.Make());
+            item.Match = spec.Match;
+            item.Switch = spec.Switch;
+            item.Drop = spec.Drop;
+            item.m_Brust = spec.Brust;
+            item.ArountBrust = spec.AroundBrust;
+            item.HaveNextItem = spec.HaveNext;
+            item.CreateScore = spec.CreateScore;
+            item.DestoryScore = spec.DestroyScore;
+            item.List_KindSprite = LoadSprites(spec.Sprites);
+            item.m_SpriteRender = SpriteChild(go, item.List_KindSprite);
+            var col = go.AddComponent<BoxCollider2D>();
+            col.size = new Vector2(Board.Pitch, Board.Pitch);
+            rows.Add(new ItemObj { m_ItemType = spec.Type, m_ItemObj = go });
+        }
+        return rows;
+    }
+
+    /// <summary>Builds one hidden template object per panel kind under <paramref name="parent"/>.</summary>
+    public static List<PanelObj> BuildPanels(Transform parent)
+    {
+        var rows = new List<PanelObj>();
+        foreach (var spec in Panels)
+        {
+            var go = new GameObject("Panel_" + spec.Type, parent, active: false) { layer = Layers.Board };
+            var panel = (Panel)go.AddComponent(spec.Make());
+            panel.ItemExist = spec.ItemExist;
+            panel.ItemDrop = spec.ItemDrop;
+            panel.ItemMatch = spec.ItemMatch;
+            panel.ItemSwitch = spec.ItemSwitch;
+            panel.ItemBrust = spec.ItemBrust;
+            panel.PanelBrust = spec.PanelBrust;
+            panel.PanelDestroy = spec.PanelDestroy;
+            panel.ArountBrust = spec.AroundBrust;
+            panel.TogetherMission = spec.TogetherMission;
+            panel.DestoryScore = spec.DestroyScore;
+            panel.List_Sprite = LoadSprites(spec.Sprites);
+            if (panel.List_Sprite.Count > 0) panel.m_SpriteRender = SpriteChild(go, panel.List_Sprite);
+            rows.Add(new PanelObj { m_PanelType = spec.Type, m_PanelObj = go });
+        }
+        return rows;
+    }
+
+    static List<Sprite> LoadSprites(string[]? names)
+    {
+        var list = new List<Sprite>();
+        if (names == null) return list;
+        foreach (var n in names) list.Add(Sprites.Get(n));
+        return list;
+    }
+
+    static SpriteRenderer SpriteChild(GameObject go, List<Sprite> sprites)
+    {
+        var child = new GameObject("Sprite", go.transform) { layer = Layers.Board };
+        var r = child.AddComponent<SpriteRenderer>();
+        if (sprites.Count > 0) r.sprite = sprites[0];
+        return r;
+    }
+}
