@@ -57,6 +57,15 @@ public partial class MatchManager : MonoBehaviour
     public int CreateCnt;
     public bool IsShowComboText;
 
+    /// <summary>
+    /// Raised at every stage start. Work begun in one level (a swap still sliding, a flying goal icon) compares it
+    /// before it touches the level, so it never spends or counts anything in the next one.
+    /// </summary>
+    public int m_LevelGeneration;
+
+    // From a stage start until that level's first step, the old level's step stays readable but does not run.
+    bool m_StepHeld;
+
     public static void RaiseSwitchingApply() => SwitchingApply?.Invoke();
     public static bool HasSwitchingApply => SwitchingApply != null;
 
@@ -114,7 +123,10 @@ public partial class MatchManager : MonoBehaviour
     }
 
     /// <summary>Per-frame work of the current step.</summary>
-    protected override void Update() => m_Step?.Step_Process();
+    protected override void Update()
+    {
+        if (!m_StepHeld) m_Step?.Step_Process();
+    }
 
     /// <summary>The cell at (x, y); null off the grid.</summary>
     public Board? GetBoard(int x, int y)
@@ -127,6 +139,7 @@ public partial class MatchManager : MonoBehaviour
     /// <summary>Makes <paramref name="step"/> current and runs its entry action inside the call.</summary>
     public void SetStep(StepType step)
     {
+        m_StepHeld = false;
         m_StepType = step;
         m_Step = m_DicStep[step];
         m_Step.Step_Play();
