@@ -3,7 +3,7 @@ namespace Game;
 // The level's colours and the easing after repeated fails.
 public partial class MatchManager
 {
-    /// <summary>Stage numbers above this are special missions: they keep no records and get no easing.</summary>
+    /// <summary>Stage numbers above this are special missions, which are never eased.</summary>
     public const int SpecialMissionBase = 10000;
 
     /// <summary>The level's colours: colour i + 1 for every set flag i, in ascending order.</summary>

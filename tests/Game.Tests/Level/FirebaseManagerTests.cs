@@ -53,4 +53,17 @@ public class FirebaseManagerTests : IDisposable
         fb.LogScreen("ThreeMatch Screen ", 12);
         Assert.Equal(new[] { "WorldMap Screen|", "ThreeMatch Screen |Stage_00012", "ThreeMatch Screen |Stage_00012" }, m_Sent.Screens);
     }
+
+    [Fact]
+    public void The_first_quit_turns_off_screens_without_a_stage_from_the_next_run_on()
+    {
+        var fb = new GameObject("fb").AddComponent<FirebaseManager>();
+        Assert.Equal(0, fb.isLogScreen);
+        EngineRuntime.ApplicationQuit();
+        Assert.Equal(0, fb.isLogScreen);
+        Assert.Equal(1, SecurityPlayerPrefs.GetInt(StoreKeys.LogScreen, 0));
+        var next = new GameObject("fb2").AddComponent<FirebaseManager>();
+        Assert.Equal(1, next.isLogScreen);
+        Assert.Same(fb, FirebaseManager.Instance);
+    }
 }
