@@ -31,6 +31,8 @@ public partial class Board
         var panel = MakePanel(type);
         if (panel == null) return;
         panel.Init(this, type, def, val, addInfo);
+        // A second floor entry replaces the first rather than leaving it on the board for good.
+        if (m_DefaultPanel != null) ObjectPool.Instance?.Restore(m_DefaultPanel.gameObject);
         m_DefaultPanel = panel;
     }
 

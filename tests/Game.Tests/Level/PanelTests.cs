@@ -168,6 +168,18 @@ public class PanelTests
         Assert.Contains(f.Host.Errors, e => e.Contains("no panel template for Bread_Block"));
     }
 
+    [Fact]
+    public void A_second_floor_entry_replaces_the_first()
+    {
+        using var f = new MatchFixture();
+        BurstKit.Quiet(f, Boards.Full().With(1, 1, PanelType.Default_Full));
+        var bd = f.Cell(1, 1);
+        var floors = bd.GetComponentsInChildren<DefaultPanel>(false);
+        Assert.Single(floors);
+        Assert.Same(bd.m_DefaultPanel, floors[0]);
+        Assert.Empty(bd.m_ListPanel);
+    }
+
     public class CountingWafer : WaferPanel
     {
         public int Missions;
