@@ -164,6 +164,26 @@ public class BurstTests
     }
 
     [Fact]
+    public void A_take_holds_the_cell_until_the_piece_completes_and_a_stale_one_does_nothing()
+    {
+        using var f = new MatchFixture();
+        BurstKit.Quiet(f);
+        var bd = f.Cell(3, 8);
+        var food = BurstKit.Put(bd, ItemType.Misson_Food1, ColorType.None);
+        bd.Take();
+        Assert.True(bd.m_ItemBrusting);
+        Assert.NotNull(food.Pending);
+        var pending = food.Pending!;
+        bd.Take();
+        Assert.Same(pending, food.Pending);
+
+        BurstKit.Quiet(f);
+        pending();
+        f.Host.RunFrames(20);
+        Assert.Equal((0, false), (food.Missions, bd.m_ItemBrusting));
+    }
+
+    [Fact]
     public void Completions_left_over_from_an_abandoned_stage_do_nothing()
     {
         using var f = new MatchFixture();
