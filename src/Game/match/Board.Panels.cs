@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -30,14 +31,16 @@ public partial class Board
         var panel = MakePanel(type);
         if (panel == null) return;
         panel.Init(this, type, def, val, addInfo);
+        // A second floor entry replaces the first rather than leaving it on the board for good.
+        if (m_DefaultPanel != null) ObjectPool.Instance?.Restore(m_DefaultPanel.gameObject);
         m_DefaultPanel = panel;
     }
 
-    /// <summary>A panel on top of the stack, registered by type.</summary>
-    public void GenPanel(PanelType type, int def, int val, string? addInfo)
+    /// <summary>A panel on top of the stack, registered by type; the panel made, or null when none could be.</summary>
+    public Panel? GenPanel(PanelType type, int def, int val, string? addInfo)
     {
         var panel = MakePanel(type);
-        if (panel == null) return;
+        if (panel == null) return null;
         panel.Init(this, type, def, val, addInfo);
         m_ListPanel.Add(panel);
         switch (type)
@@ -71,6 +74,7 @@ public partial class Board
             case PanelType.JewelTree_D: ShareTree(TopLeft); break;
             case PanelType.Jam: m_IsJamBoard = true; break;
         }
+        return m_ListPanel.Contains(panel) ? panel : null;
 
         // The other three cells of a jewel tree hold the top-left cell's panel itself.
         void ShareTree(Board? owner)
@@ -202,7 +206,77 @@ public partial class Board
         m_ListPanel.Remove(panel);
     }
 
-    public void PanelBrust(Board? arroundRoot) => throw new NotImplementedException();
+    /// <summary>
+    /// One hit on the top panel that can take it: a neighbour's hit passes over layers that ignore bursts beside
+    /// them, jam is passed over, and the walk stops at a layer that takes no hits or is used up. A piece that
+    /// goes with its neighbours' bursts shields the floors and blocks beneath it.
+    /// </summary>
+    public void PanelBrust(Board? arroundRoot)
+    {
+        if (m_PanelBrusting || m_ListPanel.Count == 0) return;
+        for (var i = m_ListPanel.Count - 1; i >= 0; i--)
+        {
+            var panel = m_ListPanel[i];
+            if (arroundRoot != null && !panel.ArountBrust) continue;
+            if (panel is JamPanel) continue;
+            if (!panel.PanelBrust) return;
+            if (panel.Defence < 1) return;
+            if ((int)panel.m_PanelType > 0 && IsItemArountBrust) return;
+
+            m_PanelBrusting = true;
+            m_PanelBrusting_Ctn++;
+            m_PanelScoreDelay = true;
+            ShowSore_Init(this, ColorType.None);
+            panel.Brust(arroundRoot, PanelCompletion(panel));
+            return;
+        }
+    }
+
+    // The hit's completion: ignored once the stage restarted, and taken only once.
+    Action<bool, Panel> PanelCompletion(Panel hit)
+    {
+        var gen = Generation;
+        var done = false;
+        return (isbrust, panel) =>
+        {
+            if (gen != Generation) return;
+            if (done)
+            {
+                Debug.LogError("panel hit completed twice: " + hit.m_PanelType + " at " + X + "," + Y);
+                return;
+            }
+            done = true;
+            panel ??= hit;
+            if (isbrust) m_BrustScore += panel.DestoryScore;
+            m_PanelScoreDelay = false;
+            var destroy = panel.Defence == 0;
+            StartCoroutine(Co_PanelBrustComplete(panel, isbrust, destroy));
+        };
+    }
+
+    IEnumerator Co_PanelBrustComplete(Panel panel, bool isbrust, bool destroy)
+    {
+        if (!isbrust)
+        {
+            m_PanelBrusting = false;
+            m_PanelBrusting_Ctn--;
+            yield break;
+        }
+        var use = panel.gameObject.useCount;
+        if (destroy) panel.SetVisible(false);
+        yield return new WaitForSeconds(0.15f);
+        m_PanelBrusting = false;
+        yield return new WaitForSeconds(panel.PanelDestoryTime - 0.15f);
+        // A panel already taken away (and perhaps handed out again) is neither counted nor removed twice.
+        if (panel.gameObject.useCount == use)
+        {
+            panel.MissionApply();
+            if (destroy && m_ListPanel.Contains(panel)) PanelDestroy(panel);
+        }
+        m_PanelBrusting_Ctn--;
+        m_MatchingCheck = true;
+        if (Mgr.m_StepType != StepType.Matching) Mgr.SetStep(StepType.Matching);
+    }
 
     /// <summary>Stage reset of the special-panel registries.</summary>
     public static void SpecialPanelDestory()

@@ -43,7 +43,8 @@ public class Panel : MonoBehaviour
     }
 
     /// <summary>One hit. A kind calls <paramref name="Complete"/> exactly once: true when the hit counted.</summary>
-    public virtual void Brust(Board? arroundRoot, Action<bool, Panel> Complete) { }
+    /// <remarks>A kind without a hit of its own answers "no effect", so the cell never stays busy.</remarks>
+    public virtual void Brust(Board? arroundRoot, Action<bool, Panel> Complete) => Complete(false, this);
 
     /// <summary>Appearance when the panel is added during play.</summary>
     public virtual void Create() { }
@@ -60,6 +61,11 @@ public class Panel : MonoBehaviour
 
     /// <summary>Animation when a spawner has just produced a piece.</summary>
     public virtual void AddAction() { }
+
+    /// <summary>The cell's world position, where the kind's effects play.</summary>
+    protected System.Numerics.Vector3 CellPosition => m_Board != null ? m_Board.GetBoardPos() : transform.position;
+
+    protected static void PlaySound(string clip, float volume) => SoundManager.Instance.PlayEffect(clip, false, volume);
 
     public void SetVisible(bool visible)
     {

@@ -150,9 +150,31 @@ public static class MatchTemplates
             panel.DestoryScore = spec.DestroyScore;
             panel.List_Sprite = LoadSprites(spec.Sprites);
             if (panel.List_Sprite.Count > 0) panel.m_SpriteRender = SpriteChild(go, panel.List_Sprite);
+            if (panel is EmptyPanel) HoleMask(go);
+            if (panel is CreatorPanel creator) creator.sr_handle = Handle(go);
             rows.Add(new PanelObj { m_PanelType = spec.Type, m_PanelObj = go });
         }
         return rows;
+    }
+
+    // A hole hides the pieces that pass behind it; the mask lies just in front of them.
+    static void HoleMask(GameObject go)
+    {
+        var child = new GameObject("Mask", go.transform) { layer = Layers.Board };
+        var mask = child.AddComponent<UIMask>();
+        mask.size = new Vector2(Board.Pitch, Board.Pitch);
+        mask.depth = 0.02f;
+        mask.createBoxCollider = false;
+    }
+
+    // The spawner's handle turns in front of its body.
+    static SpriteRenderer Handle(GameObject go)
+    {
+        var child = new GameObject("Handle", go.transform) { layer = Layers.Board };
+        child.transform.localPosition = new Vector3(0f, 0f, -0.01f);
+        var r = child.AddComponent<SpriteRenderer>();
+        r.sprite = Sprites.Get("panel_creator_handle");
+        return r;
     }
 
     static List<Sprite> LoadSprites(string[]? names)
