@@ -134,24 +134,24 @@ public class AbilityManager : MonoBehaviour
         }
     }
 
-    public void Ability_LineX(Board board, ColorType color)
+    public virtual void Ability_LineX(Board board, ColorType color)
     {
         if (board != null) Run(Co_Shoot(board, s_Row));
     }
 
-    public void Ability_LineY(Board board, ColorType color)
+    public virtual void Ability_LineY(Board board, ColorType color)
     {
         if (board != null) Run(Co_Shoot(board, s_Column));
     }
 
-    public void Ability_Cross(Board board, ColorType color)
+    public virtual void Ability_Cross(Board board, ColorType color)
     {
         if (board != null) Run(Co_Shoot(board, s_Diagonals));
     }
 
-    public void Ability_LineLine(ColorType color) => PairShot(s_Sides);
+    public virtual void Ability_LineLine(ColorType color) => PairShot(s_Sides);
 
-    public void Ability_CrossLine(ColorType color) => PairShot(s_All);
+    public virtual void Ability_CrossLine(ColorType color) => PairShot(s_All);
 
     void PairShot(SQR_DIR[] dirs)
     {
@@ -162,9 +162,9 @@ public class AbilityManager : MonoBehaviour
         if (b != null) Run(Co_Shoot(b, dirs));
     }
 
-    public void Ability_LineXButterfly() => PairButterfly(ItemType.Line_X);
-    public void Ability_LineYButterfly() => PairButterfly(ItemType.Line_Y);
-    public void Ability_CrossButterfly() => PairButterfly(ItemType.Line_C);
+    public virtual void Ability_LineXButterfly() => PairButterfly(ItemType.Line_X);
+    public virtual void Ability_LineYButterfly() => PairButterfly(ItemType.Line_Y);
+    public virtual void Ability_CrossButterfly() => PairButterfly(ItemType.Line_C);
 
     void PairButterfly(ItemType carry)
     {
@@ -194,7 +194,7 @@ public class AbilityManager : MonoBehaviour
         return waves;
     }
 
-    public void Ability_Bomb(Board board, Item item, int range, Action complete)
+    public virtual void Ability_Bomb(Board board, Item item, int range, Action complete)
     {
         var done = Once(complete);
         if (board == null) { done(); return; }
@@ -215,9 +215,9 @@ public class AbilityManager : MonoBehaviour
         }
     }
 
-    public void Ability_BombLine(ColorType color, Action complete) => Run(Co_BombShot(Once(complete), false));
+    public virtual void Ability_BombLine(ColorType color, Action complete) => Run(Co_BombShot(Once(complete), false));
 
-    public void Ability_BombCross(ColorType color, Action complete) => Run(Co_BombShot(Once(complete), true));
+    public virtual void Ability_BombCross(ColorType color, Action complete) => Run(Co_BombShot(Once(complete), true));
 
     IEnumerator Co_BombShot(Action complete, bool diagonal)
     {
@@ -274,7 +274,7 @@ public class AbilityManager : MonoBehaviour
         return byDistance.Values.ToList();
     }
 
-    public void Ability_BombBomb(Board board, int range, Action complete) => Run(Co_BombBomb(range, Once(complete)));
+    public virtual void Ability_BombBomb(Board board, int range, Action complete) => Run(Co_BombBomb(range, Once(complete)));
 
     IEnumerator Co_BombBomb(int range, Action complete)
     {
@@ -301,7 +301,7 @@ public class AbilityManager : MonoBehaviour
         }
     }
 
-    public void Ability_BombButterfly(Board board)
+    public virtual void Ability_BombButterfly(Board board)
     {
         var butterfly = Item.Swap_A is ButterFlyItem ? Item.Swap_A : Item.Swap_B is ButterFlyItem ? Item.Swap_B : null;
         var color = butterfly?.m_Color ?? ColorType.None;
@@ -310,7 +310,7 @@ public class AbilityManager : MonoBehaviour
         if (b != null) Ability_Butterfly(b, color, ItemType.Bomb);
     }
 
-    public void Ability_BonusCross(Board board)
+    public virtual void Ability_BonusCross(Board board)
     {
         if (board == null) return;
         Effects?.BombEffect(board.GetBoardPos(), ColorType.None);
@@ -318,7 +318,7 @@ public class AbilityManager : MonoBehaviour
         foreach (var d in s_Diagonals) Burst(board[d]);
     }
 
-    public void Ability_BonusBomb(Board board, int range)
+    public virtual void Ability_BonusBomb(Board board, int range)
     {
         if (board != null) Run(Co_BonusBomb(board));
     }
@@ -355,9 +355,9 @@ public class AbilityManager : MonoBehaviour
         return colors[Engine.Random.Range(0, colors.Count)];
     }
 
-    public void Ability_Rainbow(Board board, Action complete) => Run(Co_ColourClear(RandomAppearColor(), Once(complete)));
+    public virtual void Ability_Rainbow(Board board, Action complete) => Run(Co_ColourClear(RandomAppearColor(), Once(complete)));
 
-    public void Ability_RainbowNormal(Board board, Action complete)
+    public virtual void Ability_RainbowNormal(Board board, Action complete)
     {
         var other = OtherSwapItem(board);
         var color = other != null && other.m_Color is >= ColorType.RED and <= ColorType.ORANGE ? other.m_Color : RandomAppearColor();
@@ -387,10 +387,10 @@ public class AbilityManager : MonoBehaviour
         complete();
     }
 
-    public void Ability_RainbowLine(Board board) => Run(Co_RainbowChange(board, ItemType.Line_X));
-    public void Ability_RainbowCross(Board board) => Run(Co_RainbowChange(board, ItemType.Line_C));
-    public void Ability_RainbowBomb(Board board) => Run(Co_RainbowChange(board, ItemType.Bomb));
-    public void Ability_RainbowButterfly(Board board) => Run(Co_RainbowChange(board, ItemType.Butterfly));
+    public virtual void Ability_RainbowLine(Board board) => Run(Co_RainbowChange(board, ItemType.Line_X));
+    public virtual void Ability_RainbowCross(Board board) => Run(Co_RainbowChange(board, ItemType.Line_C));
+    public virtual void Ability_RainbowBomb(Board board) => Run(Co_RainbowChange(board, ItemType.Bomb));
+    public virtual void Ability_RainbowButterfly(Board board) => Run(Co_RainbowChange(board, ItemType.Butterfly));
 
     IEnumerator Co_RainbowChange(Board board, ItemType carry)
     {
@@ -413,7 +413,7 @@ public class AbilityManager : MonoBehaviour
         SetSpecial(false);
     }
 
-    public void Ability_RainbowRainbow(Board board, Action complete) => Run(Co_RainbowRainbow(Once(complete)));
+    public virtual void Ability_RainbowRainbow(Board board, Action complete) => Run(Co_RainbowRainbow(Once(complete)));
 
     IEnumerator Co_RainbowRainbow(Action complete)
     {
@@ -440,7 +440,7 @@ public class AbilityManager : MonoBehaviour
     // ---- butterflies ----
 
     /// <summary>A cell for a butterfly to land on: a random plain piece that nothing else has taken.</summary>
-    public Board? GetFlyTargetBoard(bool isJam)
+    public virtual Board? GetFlyTargetBoard(bool isJam)
     {
         var mgr = Match;
         if (mgr == null) return null;
@@ -449,7 +449,7 @@ public class AbilityManager : MonoBehaviour
         return free.Count == 0 ? null : free[Engine.Random.Range(0, free.Count)];
     }
 
-    public void Ability_Butterfly(Board bd, ColorType color, ItemType combine)
+    public virtual void Ability_Butterfly(Board bd, ColorType color, ItemType combine)
     {
         if (bd == null) return;
         var target = GetFlyTargetBoard(bd.m_IsJamBoard);
@@ -487,7 +487,7 @@ public class AbilityManager : MonoBehaviour
         }
     }
 
-    public void Ability_ButterflyButterfly(Board bd, ColorType color)
+    public virtual void Ability_ButterflyButterfly(Board bd, ColorType color)
     {
         var a = SwapCell(Item.Swap_A);
         var b = PairCell();

@@ -27,7 +27,15 @@ internal static class PieceRoutines
     }
 
     /// <summary>The goal report of a piece, with its own object as the target the goal icon flies from.</summary>
-    public static void Report(Item item, MissionType type, MissionKind kind) =>
+    public static void Report(Item item, MissionType type, MissionKind kind)
+    {
         MissionManager.Instance?.MissionApply(item.gameObject, type, kind);
+        Reported?.Invoke(item, type, kind);
+    }
+
+    /// <summary>Every goal report a piece makes, after the goals have counted it.</summary>
+    internal static event Action<Item, MissionType, MissionKind>? Reported;
+
+    static PieceRoutines() => EngineRuntime.OnReset(() => Reported = null);
 
 }
