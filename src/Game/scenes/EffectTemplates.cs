@@ -30,7 +30,7 @@ public static class EffectTemplates
     // Bundles with more than one system take a run of Bundle pictures per index, one per system.
     public static readonly IReadOnlyList<Row> Rows = new Row[]
     {
-        new("PieceEffect", (m, g) => m.PF_DefaultPiece = g, ByColour("fx_piece_")),
+        new("DefaultPiece", (m, g) => m.PF_DefaultPiece = g, ByColour("fx_piece_")),
         new("BombEffect", (m, g) => m.PF_BombEffect = g, new[] { "fx_bomb_blast", "fx_flash" }, Bundle: 2, Count: 3, Speed: 0.4f, Size: 1.2f),
         new("BombBigEffect", (m, g) => m.PF_BombBigEffect = g, new[] { "fx_bomb_blast", "fx_flash" }, Bundle: 2, Life: 0.8f,
             Count: 4, Speed: 0.6f, Size: 2.4f),
