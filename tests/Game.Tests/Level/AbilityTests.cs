@@ -129,4 +129,21 @@ public class AbilityTests
         f.Host.RunFrames(90);
         Assert.DoesNotContain(f.Mgr.m_ListBoard, b => b.m_ItemBrusting || b.m_DropAnim);
     }
+
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    public void The_ghost_picks_three_distinct_plain_pieces_or_all_there_are(int plain, int picked)
+    {
+        using var f = new MatchFixture();
+        for (var x = 0; x < plain; x++) f.Cell(x, 3).GenItem(ItemType.Normal, ColorType.GREEN, 0, false, false, false);
+        f.Cell(8, 8).GenItem(ItemType.Bomb, ColorType.GREEN, 0, false, false, false);
+        f.Cell(7, 8).GenItem(ItemType.Normal, ColorType.GREEN, 0, false, false, false);
+        f.Cell(7, 8).m_ItemBrusting = true;
+        var cells = AbilityManager.RandomPlainCells(3);
+        Assert.Equal(picked, cells.Count);
+        Assert.Equal(picked, cells.Distinct().Count());
+        Assert.All(cells, b => Assert.Equal(3, b.Y));
+    }
 }
