@@ -466,11 +466,17 @@ public class AbilityManager : MonoBehaviour
         {
             flyer.transform.position = from.GetBoardPos() + new Vector3(0f, 0f, -1f);
             flyer.Animation_Fly();
+            Effects?.ButterflyEffect(flyer.transform, color);
             flyer.transform.DOMove(target.GetBoardPos() + new Vector3(0f, 0f, -1f), ButterflyFlyTime);
         }
         yield return new WaitForSeconds(ButterflyFlyTime);
         target.m_ItemBrusting = target.m_PanelBrusting = target.m_DropAnim = false;
-        if (flyer != null) flyer.Destroy();
+        if (flyer != null)
+        {
+            // The trail goes home now, not with the next butterfly that reuses this one.
+            foreach (var trail in flyer.GetComponentsInChildren<ParticleManager>(true)) trail.Restore();
+            flyer.Destroy();
+        }
         Burst(target);
         switch (combine)
         {

@@ -123,6 +123,6 @@ public class ParticleManager : MonoBehaviour
         ObjectPool.Instance?.Restore(gameObject);
     }
 
-    // A bundle taken back early (stage start) must not be restored later under its next user.
-    protected override void OnDisable() => CancelInvoke(nameof(Restore));
+    // The pending restore is kept over a hide: a trail hidden with the butterfly it follows still comes home.
+    // A bundle handed out again is always played, which moves its restore to the new play time.
 }
