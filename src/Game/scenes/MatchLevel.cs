@@ -24,7 +24,7 @@ public static class MatchLevel
         var managers = new GameObject("Managers", root.transform, active: false) { layer = Layers.Board };
         managers.AddComponent<ItemManager>().List_Item = MatchTemplates.BuildPieces(templates.transform);
         managers.AddComponent<PanelManager>().List_Panel = MatchTemplates.BuildPanels(templates.transform);
-        managers.AddComponent<EffectManager>();
+        EffectTemplates.Build(templates.transform, managers.AddComponent<EffectManager>());
         managers.AddComponent<AbilityManager>();
         managers.AddComponent<MissionManager>();
         var match = managers.AddComponent<MatchManager>();
@@ -43,7 +43,9 @@ public static class MatchLevel
         arrow.transform.localPosition = new Vector3(0f, 0f, -10f);
         var r = arrow.AddComponent<SpriteRenderer>();
         r.color = new Color(1f, 1f, 1f, 0f);
-        go.AddComponent<GravityDisplayer>();
+        var gravity = go.AddComponent<GravityDisplayer>();
+        gravity.target = r;
+        foreach (var d in new[] { "arrow_drop_u", "arrow_drop_d", "arrow_drop_l", "arrow_drop_r" }) gravity.DropDirections.Add(Sprites.Get(d));
         return go;
     }
 }

@@ -123,11 +123,53 @@ public static class MatchTemplates
             item.DestoryScore = spec.DestroyScore;
             item.List_KindSprite = LoadSprites(spec.Sprites);
             item.m_SpriteRender = SpriteChild(go, item.List_KindSprite);
+            if (item is ButterFlyItem butterfly) ButterflyFrames(butterfly);
+            if (item is RainbowItem rainbow) rainbow.Aura_Light = RainbowAura(go);
             var col = go.AddComponent<BoxCollider2D>();
             col.size = new Vector2(Board.Pitch, Board.Pitch);
             rows.Add(new ItemObj { m_ItemType = spec.Type, m_ItemObj = go });
         }
         return rows;
+    }
+
+    // A slow glow behind the rainbow piece.
+    static ParticleSystem RainbowAura(GameObject go)
+    {
+        var aura = new GameObject("Aura", go.transform) { layer = Layers.Board };
+        aura.transform.localPosition = new Vector3(0f, 0f, 0.1f);
+        var ps = aura.AddComponent<ParticleSystem>();
+        ps.sprite = Sprites.Get("fx_glow");
+        ps.loop = true;
+        ps.duration = 1f;
+        ps.emissionRate = 2f;
+        ps.startLifetime = 1.5f;
+        ps.startSpeed = 0f;
+        ps.startSize = 0.9f;
+        ps.startColor = new Color(1f, 1f, 1f, 0.5f);
+        ps.shape = ParticleShape.Point;
+        ps.maxParticles = 4;
+        return ps;
+    }
+
+    // Idle frames "item_0c_butterfly_idle_00".."_05", flying frames "_fly_00".."_03", shown on the sprite child.
+    static void ButterflyFrames(ButterFlyItem item)
+    {
+        var idle = new[] { item.List_IdleAnimSprite_1, item.List_IdleAnimSprite_2, item.List_IdleAnimSprite_3,
+            item.List_IdleAnimSprite_4, item.List_IdleAnimSprite_5, item.List_IdleAnimSprite_6 };
+        var fly = new[] { item.List_FlyAnimSprite_1, item.List_FlyAnimSprite_2, item.List_FlyAnimSprite_3,
+            item.List_FlyAnimSprite_4, item.List_FlyAnimSprite_5, item.List_FlyAnimSprite_6 };
+        for (var c = 1; c <= 6; c++)
+        {
+            for (var f = 0; f < 6; f++) idle[c - 1].Add($"item_0{c}_butterfly_idle_0{f}");
+            for (var f = 0; f < 4; f++) fly[c - 1].Add($"item_0{c}_butterfly_fly_0{f}");
+        }
+        if (item.m_SpriteRender == null) return;
+        var anim = item.m_SpriteRender.gameObject.AddComponent<UISpriteAnimation>();
+        anim.framesPerSecond = ButterFlyItem.FrameRate;
+        anim.loop = false;
+        anim.snap = false;
+        anim.Pause();
+        item.SpriteAnim = anim;
     }
 
     /// <summary>Builds one hidden template object per panel kind under <paramref name="parent"/>.</summary>

@@ -1,0 +1,149 @@
+using Engine;
+
+namespace Game.Tests.Level;
+
+/// <summary>
+/// The ability executor's patterns and completions. Cell bursts are another part's, so these cases are the ones
+/// that reach no cell: patterns as cell lists, and completions of abilities with nothing to burst.
+/// </summary>
+[Collection("game")]
+public class AbilityTests
+{
+    static string Cells(IEnumerable<Board> list) => string.Join(" ", list.Select(b => $"{b.X},{b.Y}"));
+
+    static string Waves(IEnumerable<List<Board>> waves) => string.Join(" | ", waves.Select(Cells));
+
+    [Theory]
+    [InlineData(4, 4, "row", "3,4 5,4 | 2,4 6,4 | 1,4 7,4 | 0,4 8,4")]
+    [InlineData(0, 4, "row", "1,4 | 2,4 | 3,4 | 4,4 | 5,4 | 6,4 | 7,4 | 8,4")]
+    [InlineData(2, 1, "column", "2,0 2,2 | 2,3 | 2,4 | 2,5 | 2,6 | 2,7 | 2,8")]
+    [InlineData(1, 1, "cross", "0,0 2,0 0,2 2,2 | 3,3 | 4,4 | 5,5 | 6,6 | 7,7 | 8,8")]
+    public void A_line_shot_goes_outward_from_the_neighbours_one_distance_a_frame(int x, int y, string kind, string waves)
+    {
+        using var f = new MatchFixture();
+        var dirs = kind switch
+        {
+            "row" => new[] { SQR_DIR.LEFT, SQR_DIR.RIGHT },
+            "column" => new[] { SQR_DIR.TOP, SQR_DIR.BOTTOM },
+            _ => new[] { SQR_DIR.TOPLEFT, SQR_DIR.TOPRIGHT, SQR_DIR.BOTTOMLEFT, SQR_DIR.BOTTOMRIGHT },
+        };
+        Assert.Equal(waves, Waves(AbilityManager.LineWaves(f.Cell(x, y), dirs)));
+    }
+
+    [Theory]
+    [InlineData(4, 4, 1, "3,3 4,3 5,3 3,4 5,4 3,5 4,5 5,5 | 4,2 4,6 2,4 6,4")]
+    [InlineData(0, 0, 1, "1,0 0,1 1,1 | 0,2 2,0")]
+    [InlineData(8, 4, 1, "7,3 8,3 7,4 7,5 8,5 | 8,2 8,6 6,4")]
+    public void A_bomb_takes_its_rings_then_the_four_tips_that_are_on_the_board(int x, int y, int range, string waves)
+    {
+        using var f = new MatchFixture();
+        Assert.Equal(waves, Waves(AbilityManager.BombWaves(f.Cell(x, y), range)));
+    }
+
+    [Fact]
+    public void Three_wide_shots_cover_three_rows_and_three_columns_or_three_diagonal_bands()
+    {
+        using var f = new MatchFixture();
+        var lines = AbilityManager.WideWaves(f.Cell(4, 4), false).SelectMany(w => w).ToList();
+        Assert.Equal(9 * 3 * 2 - 9 - 1, lines.Count); // three rows and three columns, the shared 3 x 3 once, less the centre
+        Assert.All(lines, b => Assert.True(Math.Abs(b.X - 4) <= 1 || Math.Abs(b.Y - 4) <= 1));
+        Assert.Equal(lines.Count, lines.Distinct().Count());
+
+        var bands = AbilityManager.WideWaves(f.Cell(4, 4), true).SelectMany(w => w).ToList();
+        Assert.DoesNotContain(f.Cell(4, 4), bands);
+        Assert.Contains(f.Cell(0, 0), bands);
+        Assert.Contains(f.Cell(8, 1), bands); // the band through (5, 4)
+        Assert.DoesNotContain(f.Cell(0, 4), bands);
+    }
+
+    [Fact]
+    public void A_colour_clear_takes_pieces_of_the_colour_that_are_not_bursting_and_no_rainbow()
+    {
+        using var f = new MatchFixture();
+        f.Cell(0, 0).GenItem(ItemType.Normal, ColorType.RED, 0, false, false, false);
+        f.Cell(1, 0).GenItem(ItemType.Line_X, ColorType.RED, 0, false, false, false);
+        f.Cell(2, 0).GenItem(ItemType.Normal, ColorType.RED, 0, false, false, false);
+        f.Cell(2, 0).m_ItemBrusting = true;
+        f.Cell(3, 0).GenItem(ItemType.Normal, ColorType.BLUE, 0, false, false, false);
+        var rainbow = f.Cell(4, 0).GenItem(ItemType.Rainbow, ColorType.None, 0, false, false, false)!;
+        rainbow.m_Color = ColorType.RED;
+        Assert.Equal("0,0 1,0", Cells(AbilityManager.ColourTargets(ColorType.RED)));
+        Assert.Empty(AbilityManager.ColourTargets(ColorType.None));
+    }
+
+    [Theory]
+    [InlineData("rainbow", 90, false)]
+    [InlineData("rainbow-normal", 90, false)]
+    [InlineData("rainbow-rainbow", 54, true)]
+    [InlineData("bomb-bomb", 54, false)]
+    [InlineData("bomb-line", 24, true)]
+    [InlineData("bomb-cross", 24, true)]
+    public void A_handed_over_completion_comes_once_at_its_frame(string ability, int frame, bool holdsSpecial)
+    {
+        using var f = new MatchFixture();
+        f.Mgr.m_AppearColor.Clear(); // nothing to clear: no cell is reached
+        var ab = AbilityManager.Instance!;
+        var done = 0;
+        var board = f.Cell(4, 4);
+        Action complete = () => done++;
+        switch (ability)
+        {
+            case "rainbow": ab.Ability_Rainbow(board, complete); break;
+            case "rainbow-normal": ab.Ability_RainbowNormal(board, complete); break;
+            case "rainbow-rainbow": ab.Ability_RainbowRainbow(board, complete); break;
+            case "bomb-bomb": ab.Ability_BombBomb(board, 3, complete); break;
+            case "bomb-line": ab.Ability_BombLine(ColorType.RED, complete); break;
+            default: ab.Ability_BombCross(ColorType.RED, complete); break;
+        }
+        Assert.Equal(holdsSpecial, f.Mgr.SpecialEffect);
+        f.Host.RunFrames(frame - 1);
+        Assert.Equal(0, done);
+        f.Host.Step();
+        Assert.Equal(1, done);
+        f.Host.RunFrames(120);
+        Assert.Equal(1, done);
+        Assert.False(f.Mgr.SpecialEffect);
+    }
+
+    [Fact]
+    public void A_hidden_executor_still_completes_once()
+    {
+        using var f = new MatchFixture();
+        f.Mgr.m_AppearColor.Clear();
+        var ab = AbilityManager.Instance!;
+        ab.gameObject.SetActive(false);
+        var done = 0;
+        ab.Ability_Rainbow(f.Cell(1, 1), () => done++);
+        Assert.Equal(1, done);
+        f.Host.RunFrames(100);
+        Assert.Equal(1, done);
+        Assert.Single(f.Host.Warnings, w => w.Contains("AbilityManager hidden"));
+    }
+
+    [Fact]
+    public void A_butterfly_with_nowhere_to_go_reserves_nothing()
+    {
+        using var f = new MatchFixture();
+        var from = f.Cell(4, 4);
+        AbilityManager.Instance!.Ability_Butterfly(from, ColorType.RED, ItemType.None);
+        f.Host.RunFrames(90);
+        Assert.DoesNotContain(f.Mgr.m_ListBoard, b => b.m_ItemBrusting || b.m_DropAnim);
+    }
+
+    [Theory]
+    [InlineData(5, 3)]
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    public void The_ghost_picks_three_distinct_plain_pieces_or_all_there_are(int plain, int picked)
+    {
+        using var f = new MatchFixture();
+        for (var x = 0; x < plain; x++) f.Cell(x, 3).GenItem(ItemType.Normal, ColorType.GREEN, 0, false, false, false);
+        f.Cell(8, 8).GenItem(ItemType.Bomb, ColorType.GREEN, 0, false, false, false);
+        f.Cell(7, 8).GenItem(ItemType.Normal, ColorType.GREEN, 0, false, false, false);
+        f.Cell(7, 8).m_ItemBrusting = true;
+        var cells = AbilityManager.RandomPlainCells(3);
+        Assert.Equal(picked, cells.Count);
+        Assert.Equal(picked, cells.Distinct().Count());
+        Assert.All(cells, b => Assert.Equal(3, b.Y));
+    }
+}
