@@ -1,0 +1,30 @@
+using Engine;
+
+namespace Replay;
+
+/// <summary>Entry point: parses the options, forwards the game's warnings and errors to stderr, and runs.</summary>
+public static class ReplayMain
+{
+    public static int Main(string[] args)
+    {
+        var options = ReplayOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
+        }
+        void Sink(Log.Entry e)
+        {
+            if (e.Level != LogLevel.Info) Console.Error.WriteLine((e.Level == LogLevel.Error ? "error: " : "warning: ") + e.Message);
+        }
+        Log.AddSink(Sink);
+        try
+        {
+            return new ReplayRunner(options, Console.Out, Console.Error).Run();
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+    }
+}
