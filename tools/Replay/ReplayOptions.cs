@@ -17,8 +17,15 @@ public sealed class ReplayOptions
     public int Runs { get; private init; } = 1;
     public bool Json { get; private init; }
 
-    /// <summary>The options, or null with the reason (the usage line for --help).</summary>
+    /// <summary>The options, or null with the reason followed by the usage line (only the usage for --help).</summary>
     public static ReplayOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = Read(args, out error);
+        if (error != null && error != Usage) error += "\n" + Usage;
+        return o;
+    }
+
+    static ReplayOptions? Read(IReadOnlyList<string> args, out string? error)
     {
         error = null;
         int? number = null, seed = null;
@@ -48,7 +55,7 @@ public sealed class ReplayOptions
             }
             if (a is not ("--stage" or "--seed" or "--swaps" or "--bot" or "--runs"))
             {
-                error = $"unknown argument \"{a}\"\n{Usage}";
+                error = $"unknown argument \"{a}\"";
                 return null;
             }
             if (i + 1 >= args.Count)
@@ -108,11 +115,7 @@ public sealed class ReplayOptions
         else if (seed == null) error = "--seed is required";
         // A bot picks its own swaps; mixing the two would make a run hard to read back.
         else if (swaps != null && bot != BotKind.None) error = "--swaps and --bot do not go together";
-        if (error != null)
-        {
-            error += "\n" + Usage;
-            return null;
-        }
+        if (error != null) return null;
         return new ReplayOptions
         {
             StageNumber = number ?? 0,
