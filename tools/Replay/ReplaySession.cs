@@ -76,15 +76,22 @@ public sealed class ReplaySession : IDisposable
     /// </summary>
     public bool? Apply(Swap s)
     {
-        var a = Mgr.GetBoard(s.ColA, s.RowA)?.m_Item;
-        var b = Mgr.GetBoard(s.ColB, s.RowB)?.m_Item;
-        if (a == null || b == null) return false;
         var before = m_KeptMoves;
-        Mgr.Switching(a, b);
+        if (!Begin(s)) return false;
         // One frame in, so a swap that only gets under way on the next frame is not taken for a rest.
         Step();
         if (!Settle()) return null;
         return m_KeptMoves > before;
+    }
+
+    /// <summary>Starts a swap without running any frame; false when a cell has no piece.</summary>
+    public bool Begin(Swap s)
+    {
+        var a = Mgr.GetBoard(s.ColA, s.RowA)?.m_Item;
+        var b = Mgr.GetBoard(s.ColB, s.RowB)?.m_Item;
+        if (a == null || b == null) return false;
+        Mgr.Switching(a, b);
+        return true;
     }
 
     /// <summary>Legal swaps in cell index order, each cell's targets in the order the game gives them.</summary>
