@@ -14,12 +14,15 @@ public sealed class ReplayRunner
     readonly ReplayOptions m_Options;
     readonly TextWriter m_Out;
     readonly TextWriter m_Err;
+    readonly Func<int, IReplayLevel> m_NewLevel;
 
-    public ReplayRunner(ReplayOptions options, TextWriter output, TextWriter errors)
+    /// <summary>Runs on headless levels, one per seed, unless <paramref name="newLevel"/> makes them.</summary>
+    public ReplayRunner(ReplayOptions options, TextWriter output, TextWriter errors, Func<int, IReplayLevel>? newLevel = null)
     {
         m_Options = options;
         m_Out = output;
         m_Err = errors;
+        m_NewLevel = newLevel ?? (seed => new ReplaySession(seed));
     }
 
     /// <summary>Exit code: 0 when every run played through, 1 when a stage could not be loaded or a board got stuck.</summary>
@@ -42,7 +45,7 @@ public sealed class ReplayRunner
 
     RunResult? RunOne(int seed)
     {
-        using var session = new ReplaySession(seed);
+        using var session = m_NewLevel(seed);
         var stage = ReplaySession.LoadStage(m_Options);
         if (stage == null)
         {

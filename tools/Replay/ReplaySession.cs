@@ -8,7 +8,7 @@ namespace Replay;
 /// A headless level for one seed: the engine with drawing off, the level's objects and managers, and the moves
 /// into it. Runs frames until the board rests, applies swaps through the level controller and reads the board.
 /// </summary>
-public sealed class ReplaySession : IDisposable
+public sealed class ReplaySession : IReplayLevel
 {
     /// <summary>Frames one settle may take (two minutes of game time) before the run is called stuck.</summary>
     public const int SettleFrames = 60 * 120;
