@@ -10,8 +10,13 @@ public static class ReplayMain
         var options = ReplayOptions.Parse(args, out var error);
         if (options == null)
         {
+            if (error == ReplayOptions.Usage)
+            {
+                Console.WriteLine(error);
+                return 0;
+            }
             Console.Error.WriteLine(error);
-            return args.Contains("--help") || args.Contains("-h") ? 0 : 2;
+            return 2;
         }
         void Sink(Log.Entry e)
         {
