@@ -171,8 +171,8 @@ static void Block(Stage s, int x, int y, PanelType type, int defence)
 static void Cover(Stage s, int x, int y, PanelType type, int defence) =>
     s.panels[x + 9 * y].listinfo.Add(new PanelData { paneltype = type, defence = defence });
 
-// 300 stages; the first ones say what their own goals are, after them goal kinds come in as the player
-// progresses, then mix within each block of ten.
+// 300 stages; the shipped ones say what their own goals are (lines, specials and wafers are met there), after
+// them the other goal kinds come in as the player progresses, then mix within each block of ten.
 static WorldData World(Stage[] shipped)
 {
     var w = new WorldData();
@@ -183,7 +183,7 @@ static WorldData World(Stage[] shipped)
     };
     var unlock = new Dictionary<MissionType, int>
     {
-        [MissionType.OrderN] = 1, [MissionType.Wafer] = 11, [MissionType.Food] = 21, [MissionType.OrderS] = 31,
+        [MissionType.OrderN] = 1, [MissionType.Wafer] = 11, [MissionType.Food] = 21, [MissionType.OrderS] = 11,
         [MissionType.Bear] = 41, [MissionType.IceCream] = 61, [MissionType.Jam] = 81,
     };
     for (var n = 1; n <= 300; n++)
