@@ -85,6 +85,21 @@ public class BoardCaptureTests
     }
 
     [Fact]
+    public void Capture_reads_the_live_goal_counts_score_moves_and_state()
+    {
+        using var f = new MatchFixture();
+        f.Lay(Layout());
+        f.Missions.List_MsInfo_PC.Add(new MissionInfo { type = MissionType.OrderN, kind = MissionKind.IceCage, count = 2 });
+        f.Missions.List_MsInfo_UI.Add(new MissionInfo { type = MissionType.OrderN, kind = MissionKind.IceCage, count = 5 });
+        f.Mgr.GameScore = 480;
+        f.Mgr.m_CSD!.limit_Move = 7;
+        f.Mgr.m_MatchState = MatchState.BonusTime;
+        var view = BoardView.Capture(f.Mgr, f.Missions);
+        // The live counters, not the HUD's, which lag behind flying goal icons.
+        Assert.Equal("score 480  moves 7  state BonusTime  goals OrderN IceCage 2", BoardText.Counters(view));
+    }
+
+    [Fact]
     public void Goals_print_with_their_counts_left()
     {
         var view = new BoardView
