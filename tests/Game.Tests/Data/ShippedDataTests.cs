@@ -43,10 +43,68 @@ public class ShippedDataTests : IDisposable
     }
 
     [Fact]
-    public void Stage_one_ships()
+    public void Stages_one_to_ten_ship_and_nothing_past_them_loads()
     {
-        Assert.True(File.Exists(Path.Combine(StageDir, "1.txt")));
+        for (var n = 1; n <= 10; n++) Assert.True(File.Exists(Path.Combine(StageDir, n + ".txt")), $"stage {n} is missing");
+        var past = Directory.GetFiles(StageDir, "*.txt")
+            .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out var k) ? k : 0).Max() + 1;
+
+        Assert.Null(DataManager.LoadStage(past, 0));
+        var error = Assert.Single(_env.At(LogLevel.Error)).Message;
+        Assert.Contains("Data/Stage/" + past, error, StringComparison.Ordinal);
+        Assert.Contains("is missing", error, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [MemberData(nameof(ShippedStages))]
+    public void Every_shipped_stage_plays_the_goal_the_world_file_names_and_counts_its_blockers_right(int n)
+    {
+        var s = DataManager.LoadStage(n, 0)!;
+        var world = DataManager.LoadWorld(0)!;
+        Assert.Equal(world.m_DicMissionType[n.ToString(System.Globalization.CultureInfo.InvariantCulture)], s.missionInfo[0].type);
+        Assert.InRange(s.limit_Move, 15, 25);
+        Assert.InRange(s.missionInfo.Count, 1, 4);
+        foreach (var m in s.missionInfo)
+        {
+            Assert.True(Enabled(s, m.type), $"{m.type} goal without its stage flag");
+            // The level counts these from the layout; a file that says otherwise shows the wrong goal in the editor.
+            PanelType? counted = (m.type, m.kind) switch
+            {
+                (MissionType.OrderN, MissionKind.Bread) => PanelType.Bread_Block,
+                (MissionType.OrderN, MissionKind.IceCage) => PanelType.Ice_Cage,
+                (MissionType.OrderN, MissionKind.LollyCage) => PanelType.Lolly_Cage,
+                (MissionType.Wafer, _) => PanelType.Wafer_floor,
+                _ => null,
+            };
+            if (counted is { } type)
+                Assert.Equal(s.panels.Sum(p => p.listinfo.Where(d => d.paneltype == type && d.defence >= 1).Sum(d => d.defence)), m.count);
+        }
+        // Without gravity of its own, every cell takes the default; the editor never stores other sides then.
+        if (!s.isUseGravity) Assert.All(s.DropDirs, d => Assert.Equal(new[] { DROP_DIR.U }, d));
+    }
+
+    [Fact]
+    public void The_early_stages_bring_in_every_special_a_blocker_a_shaped_board_and_side_gravity()
+    {
+        var stages = Enumerable.Range(1, 10).Select(n => DataManager.LoadStage(n, 0)!).ToList();
+        var made = stages.SelectMany(s => s.missionInfo).Where(m => m.type == MissionType.OrderS).Select(m => m.kind).ToHashSet();
+        Assert.Superset(new HashSet<MissionKind> { MissionKind.Line, MissionKind.Cross, MissionKind.Bomb, MissionKind.Rainbow }, made);
+        var panels = stages.SelectMany(s => s.panels).SelectMany(p => p.listinfo).Select(d => d.paneltype).ToHashSet();
+        Assert.Contains(panels, t => t is PanelType.Ice_Cage or PanelType.Lolly_Cage or PanelType.Bread_Block or PanelType.Wafer_floor);
+        Assert.Contains(PanelType.Default_Empty, panels);
+        Assert.Contains(stages, s => s.isUseGravity && s.DropDirs.Any(d => d.Any(x => x is DROP_DIR.L or DROP_DIR.R)));
+    }
+
+    static bool Enabled(Stage s, MissionType t) => t switch
+    {
+        MissionType.OrderN => s.isOrderNMission,
+        MissionType.OrderS => s.isOrderSMission,
+        MissionType.Wafer => s.isWaferMission,
+        MissionType.Food => s.isFoodMission,
+        MissionType.Bear => s.isBearMission,
+        MissionType.IceCream => s.isIceCreamMission,
+        _ => s.isJamMission,
+    };
 
     [Fact]
     public void The_world_lists_stages_1_to_300()
