@@ -4,7 +4,8 @@ using Engine;
 namespace Game;
 
 // Gravity: each cell draws its pieces from the neighbour on its Drop_Dir side; the refill walk moves pieces
-// one cell per frame along the chains.
+// one cell per frame along the chains. A cell a stage lists with no side of its own (only "List") reads as fed
+// from above, so it still refills.
 public partial class Board
 {
     // Stage files can make sources run in a ring. A chain without one never visits a cell twice, so a walk

@@ -8,8 +8,8 @@ public partial class Board
 {
     ItemManager? Factory => ItemMgr ??= ItemManager.Instance;
 
-    // Food pieces come only on food stages. The goal keeper answers no on any other stage, so it is asked
-    // only where it could say yes.
+    // The goal keeper's food spawn answers no on every stage without food goals, so skipping the call
+    // there changes nothing; it is asked only on food stages.
     bool TryFoodSpawn(bool istop)
     {
         if (m_CSD == null || !m_CSD.isFoodMission) return false;
