@@ -8,8 +8,12 @@ public class TimeBombItem : Item
 
     static TimeBombItem() => Engine.EngineRuntime.OnReset(() => m_Count = 0);
 
-    /// <summary>Moves left before it goes off.</summary>
-    public int m_TimeBombCnt;
+    /// <summary>Moves left before it goes off; kept in the piece's value so a warp's copy carries it.</summary>
+    public int m_TimeBombCnt
+    {
+        get => m_Value;
+        set => m_Value = value;
+    }
 
     public override void Init(Board board, ItemType type, ColorType color, int val, bool copy)
     {

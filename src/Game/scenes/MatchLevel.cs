@@ -20,6 +20,8 @@ public static class MatchLevel
         var border = new GameObject("Border", field.transform) { layer = Layers.Board };
         border.AddComponent<MeshRenderer>();
         var outline = border.AddComponent<Border>();
+        // One cell is 0.72 units: the outline works in hundredths, so a cell is 72 of them.
+        outline.BlockPixel = 72f;
 
         var managers = new GameObject("Managers", root.transform, active: false) { layer = Layers.Board };
         managers.AddComponent<ItemManager>().List_Item = MatchTemplates.BuildPieces(templates.transform);
