@@ -130,9 +130,10 @@ public partial class MatchManager
             speed += accel * t;
             distance = t * speed;
             var k = Math.Clamp(distance, 0f, 1f);
-            a.transform.position = Vector3.Lerp(fromA, toA, k);
+            // The last frame lands exactly on the end points.
+            a.transform.position = k >= 1f ? toA : Vector3.Lerp(fromA, toA, k);
             if (scaleA) a.transform.localScale = new Vector3(Math.Max(1.5f - 0.5f * distance, 1f));
-            if (b != null) b.transform.position = Vector3.Lerp(fromB, toB, k);
+            if (b != null) b.transform.position = k >= 1f ? toB : Vector3.Lerp(fromB, toB, k);
             yield return true;
         }
     }
