@@ -39,9 +39,9 @@ public partial class Item
     MatchManager? TouchMgr => MatchManager.Instance ?? m_MatchMgr;
 
     /// <summary>Pieces take touches only while play waits for the player, no swap animates, and they stand in their cell.</summary>
-    bool TakesTouch(out MatchManager mgr)
+    bool TakesTouch([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out MatchManager? mgr)
     {
-        mgr = TouchMgr!;
+        mgr = TouchMgr;
         return mgr != null && mgr.m_MatchState == MatchState.Playing && mgr.m_StepType == StepType.Wait &&
                !mgr.isSwitching && m_Board != null && m_Board.m_Item == this;
     }

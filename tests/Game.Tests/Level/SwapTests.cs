@@ -36,6 +36,19 @@ public class SwapTests
         return MoveBoards.Dead(rows);
     }
 
+    /// <summary>Slide progress after <paramref name="frames"/> frames: speed += k·t, distance = t·speed, once a frame.</summary>
+    static float Progress(int frames, float k)
+    {
+        double speed = 7, d = 0;
+        for (var j = 0; j <= frames; j++)
+        {
+            var t = j / 60.0;
+            speed += k * t;
+            d = t * speed;
+        }
+        return (float)Math.Min(d, 1);
+    }
+
     static int FrameOf(MatchFixture f, string clip) =>
         f.Host.Audio.Entries.Where(e => e.Kind == "play" && e.Clip == clip).Select(e => e.Frame).DefaultIfEmpty(-1).Last();
 
@@ -63,6 +76,8 @@ public class SwapTests
         {
             f.Host.Step();
             Assert.True(a.transform.position.X < startB.X, "frame " + i);
+            Assert.Equal(startA.X + (startB.X - startA.X) * Progress(i, 2f), a.transform.position.X, 4);
+            Assert.Equal(Math.Max(1.5f - 0.5f * Progress(i, 2f), 1f), a.transform.localScale.X, 4);
         }
         f.Host.Step(); // 8
         Assert.Equal(startB, a.transform.position);
@@ -76,7 +91,12 @@ public class SwapTests
         Assert.Same(b, cellB.m_Item);
         Assert.Equal(startB + LiftA, a.transform.position);
 
-        f.Host.RunFrames(5); // 14
+        for (var i = 1; i <= 5; i++)
+        {
+            f.Host.Step(); // 10 to 14
+            Assert.Equal(startB.X + (startA.X - startB.X) * Progress(i, 10f), a.transform.position.X, 4);
+            Assert.Equal(1f, a.transform.localScale.X);
+        }
         Assert.NotEqual(startA, a.transform.position);
         f.Host.Step(); // 15: sixth frame of the slide back
         Assert.Equal(startA, a.transform.position);
