@@ -54,8 +54,6 @@ public partial class MatchManager : MonoBehaviour
     public bool IsPlaytimeChk;
     public float GameStartTime;
     public bool isSwitching;
-    /// <summary>Raised at every level start, so sequences of the level before can tell they are stale.</summary>
-    public int m_LevelGeneration;
     public int CreateCnt;
     public bool IsShowComboText;
 
