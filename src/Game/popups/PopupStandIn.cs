@@ -23,6 +23,7 @@ public abstract class PopupStandIn : MonoBehaviour
     public Popup_Manager? Manager;
     public UILabel? Title;
     public UILabel? Info;
+    public GameObject? Dim;
 
     bool m_Open;
 
@@ -56,8 +57,8 @@ public abstract class PopupStandIn : MonoBehaviour
         Close();
     }
 
-    // The dim takes the tap.
-    void OnClick()
+    /// <summary>A tap on the dim behind the popup.</summary>
+    public void TapOnDim()
     {
         if (CloseOnTap) Close();
     }
@@ -84,14 +85,15 @@ public abstract class PopupStandIn : MonoBehaviour
         var go = new GameObject(name, parent, active: false) { layer = parent.gameObject.layer };
         var panel = go.AddComponent<UIPanel>();
         panel.depth = 10 + index;
-        var dim = go.AddComponent<UISprite>();
-        SetSprite(dim, "ui_dim", new Color(0f, 0f, 0f, 0.6f));
-        dim.type = UISprite.Type.Sliced;
-        dim.SetDimensions(UIRoot.CanvasWidth * 2, UIRoot.CanvasHeight * 2);
-        dim.depth = 0;
-        dim.AddCollider();
         var p = go.AddComponent<T>();
         p.Index = index;
+        // A sibling of the frame, not its parent: widget alpha carries down to children.
+        var dim = AddSprite(go.transform, "Dim", "ui_dim", UIRoot.CanvasWidth * 2, UIRoot.CanvasHeight * 2, 0, Vector3.Zero);
+        dim.type = UISprite.Type.Sliced;
+        dim.color = new Color(0f, 0f, 0f, 0.6f);
+        dim.AddCollider();
+        dim.gameObject.AddComponent<PopupDim>().Popup = p;
+        p.Dim = dim.gameObject;
 
         var frame = AddSprite(go.transform, "Frame", "popup_frame", 600, frameHeight, 1, Vector3.Zero);
         frame.type = UISprite.Type.Sliced;

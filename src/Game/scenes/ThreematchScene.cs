@@ -209,7 +209,7 @@ public static class ThreematchScene
         var templates = new GameObject("Templates", root, active: false) { layer = Layers.ScreenUI };
         hud.ScoreTextTemplate = HudLabel(templates.transform, "ScoreText", "", 34, Vector3.Zero, 20).gameObject;
         var banner = new GameObject("Banner", templates.transform) { layer = Layers.ScreenUI };
-        var art = banner.AddComponent<UISprite>();
+        var art = new GameObject("Art", banner.transform) { layer = Layers.ScreenUI }.AddComponent<UISprite>();
         art.depth = 20;
         art.SetDimensions(440, 110);
         HudLabel(banner.transform, "Text", "", 64, Vector3.Zero, 21).SetDimensions(640, 90);

@@ -367,14 +367,17 @@ public class UI_ThreeMatch : UI_Base
     {
         if (BannerTemplate == null) return;
         var go = Take(BannerTemplate);
-        var pic = go.GetComponent<UISprite>();
+        var pic = go.GetComponentInChildren<UISprite>(true);
         var label = go.GetComponentInChildren<UILabel>(true);
         var art = sprite != null && Sprites.Has(sprite);
         if (pic != null)
         {
-            pic.spriteName = art ? sprite : null;
-            pic.alpha = art ? 1f : 0f;
-            if (art) pic.MakePixelPerfect();
+            pic.gameObject.SetActive(art);
+            if (art)
+            {
+                pic.spriteName = sprite;
+                pic.MakePixelPerfect();
+            }
         }
         if (label != null)
         {
