@@ -17,7 +17,7 @@ public class GameOverPopStandIn : PopupStandIn
         var stage = Flow.Level?.m_StageIndex ?? 0;
         if (Title != null) Title.text = LocalText.Get(39, "Level") + " " + stage;
         if (Info != null) Info.text = LocalText.Get(40, "So close! Want to try again?");
-        SoundManager.Instance.PlayEffect("gameover");
+        PlaySound("gameover");
         Flow.GameOverRecords();
     }
 

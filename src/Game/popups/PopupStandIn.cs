@@ -145,6 +145,13 @@ public abstract class PopupStandIn : MonoBehaviour
         return b;
     }
 
+    /// <summary>Plays a popup sound; a sound player with no catalogue (a bare level in tests) stays quiet.</summary>
+    public static void PlaySound(string clip)
+    {
+        var sound = SoundManager.Instance;
+        if (sound.Dic_Sound.Count > 0) sound.PlayEffect(clip);
+    }
+
     // Missing art draws as a tinted plain quad rather than a placeholder per frame.
     static void SetSprite(UISprite s, string name, Color tint)
     {

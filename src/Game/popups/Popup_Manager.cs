@@ -91,7 +91,7 @@ public class Popup_Manager : MonoBehaviour
         if (popup_stack.Count == 0) return;
         var top = popup_stack.Pop();
         m_LastPush = NoPush;
-        SoundManager.Instance.PlayEffect("button_click");
+        PopupStandIn.PlaySound("button_click");
         View(top)?.Hide();
     }
 
@@ -111,7 +111,7 @@ public class Popup_Manager : MonoBehaviour
         var kept = popup_stack.Reverse().ToList();
         kept.RemoveAt(kept.LastIndexOf(index));
         popup_stack = new Stack<int>(kept);
-        SoundManager.Instance.PlayEffect("button_click");
+        PopupStandIn.PlaySound("button_click");
         View(index)?.Hide();
     }
 }

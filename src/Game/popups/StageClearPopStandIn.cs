@@ -51,7 +51,7 @@ public class StageClearPopStandIn : PopupStandIn
             var on = i < StarCount ? "ui_star_on" : "ui_star_off";
             Stars[i].spriteName = Sprites.Has(on) ? on : null;
         }
-        SoundManager.Instance.PlayEffect("clear");
+        PlaySound("clear");
     }
 
     /// <summary>Record, stars, star gold and progress: all kept here, so leaving early loses nothing.</summary>
