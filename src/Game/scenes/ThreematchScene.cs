@@ -147,16 +147,16 @@ public static class ThreematchScene
         var band = Sprite(root, "Top_HUD", "ui_hud_top", 700, 230, 1, new Vector3(0, 500, 0));
         band.type = UISprite.Type.Sliced;
 
-        Sprite(root, "Moves_BG", "ui_hud_moves", 140, 140, 2, new Vector3(-260, 495, 0));
-        HudLabel(root, "Moves_Caption", "Moves", 22, new Vector3(-260, 540, 0), 3);
-        hud.MoveCount = HudLabel(root, "Moves", "0", 56, new Vector3(-260, 485, 0), 4);
+        Sprite(root, "Moves_BG", "ui_hud_moves", 140, 140, 2, new Vector3(-250, 495, 0));
+        HudLabel(root, "Moves_Caption", "Moves", 22, new Vector3(-250, 538, 0), 3);
+        hud.MoveCount = HudLabel(root, "Moves", "0", 56, new Vector3(-250, 485, 0), 4);
 
-        hud.Stage = HudLabel(root, "Stage", "", 30, new Vector3(260, 572, 0), 3);
-        HudLabel(root, "Score_Caption", LocalText.Get(57, "Score"), 22, new Vector3(260, 532, 0), 3);
-        hud.ScoreLabel = HudLabel(root, "Score", "0", 36, new Vector3(260, 495, 0), 3);
+        hud.Stage = HudLabel(root, "Stage", "", 30, new Vector3(235, 572, 0), 3);
+        HudLabel(root, "Score_Caption", LocalText.Get(57, "Score"), 22, new Vector3(235, 532, 0), 3);
+        hud.ScoreLabel = HudLabel(root, "Score", "0", 36, new Vector3(235, 495, 0), 3);
         var gauge = new GameObject("Gauge", root) { layer = Layers.ScreenUI };
-        gauge.transform.localPosition = new Vector3(260, 450, 0);
-        Sprite(gauge.transform, "Gauge_BG", "ui_gauge_bg", 190, 30, 2, Vector3.Zero).type = UISprite.Type.Sliced;
+        gauge.transform.localPosition = new Vector3(235, 450, 0);
+        Sprite(gauge.transform, "Gauge_BG", "ui_gauge_bg", 176, 30, 2, Vector3.Zero).type = UISprite.Type.Sliced;
         var fill = Sprite(gauge.transform, "Gauge_Fill", "ui_gauge_fill", (int)hud.GaugeLength, 20, 3, Vector3.Zero);
         fill.type = UISprite.Type.Filled;
         fill.fillDirection = UISprite.FillDirection.Horizontal;

@@ -56,7 +56,7 @@ public class UI_ThreeMatch : UI_Base
     public GameObject? GoalFlyTemplate;
 
     /// <summary>Length of the score gauge in canvas units.</summary>
-    public float GaugeLength = 180f;
+    public float GaugeLength = 160f;
 
     readonly Dictionary<GameObject, List<GameObject>> m_Pools = new(ReferenceEqualityComparer.Instance);
     Sequence? m_MovePulse;
