@@ -142,7 +142,11 @@ public class UI_ThreeMatch : UI_Base
         go.transform.position = BoardToUi(pos);
         go.transform.localScale = Vector3.One;
         go.transform.DOLocalMoveY(go.transform.localPosition.Y + 40f, 0.6f);
-        label.DOFade(0f, 0.3f).SetDelay(0.3f).OnComplete(() => go.SetActive(false));
+        var use = go.useCount;
+        label.DOFade(0f, 0.3f).SetDelay(0.3f).OnComplete(() =>
+        {
+            if (go && go.useCount == use) go.SetActive(false);
+        });
     }
 
     public void ComboText(int combo)
@@ -408,6 +412,7 @@ public class UI_ThreeMatch : UI_Base
         {
             if (copy == null || copy.activeSelf) continue;
             copy.transform.DOKill();
+            foreach (var w in copy.GetComponentsInChildren<UIWidget>(true)) w.DOKill();
             copy.CountUse();
             copy.SetActive(true);
             return copy;

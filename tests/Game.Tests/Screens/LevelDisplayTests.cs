@@ -170,6 +170,20 @@ public sealed class LevelDisplayTests : IDisposable
         Assert.DoesNotContain("120", Host.LabelsDrawn);
     }
 
+    [Fact]
+    public void A_score_text_reused_after_a_stage_start_keeps_its_own_time()
+    {
+        Hud.ScoreText(60, Vector3.Zero, ColorType.BLUE);
+        Host.RunFrames(10);
+        Hud.UI_Init();
+        Hud.ScoreText(90, Vector3.Zero, ColorType.BLUE);
+        Host.RunFrames(30); // the first text's fade would have ended by now
+        Assert.Contains("90", Host.LabelsDrawn);
+        Assert.DoesNotContain("60", Host.LabelsDrawn);
+        Host.RunFrames(8);
+        Assert.DoesNotContain("90", Host.LabelsDrawn);
+    }
+
     [Theory]
     [InlineData(3, null, null)]
     [InlineData(4, "Well Done!", "compose_well_done")]
