@@ -171,6 +171,26 @@ public sealed class LevelDisplayTests : IDisposable
     }
 
     [Fact]
+    public void The_gauge_places_its_star_marks_by_the_stage_and_lights_stars_by_score()
+    {
+        Level.m_CSD = new Stage { scoreStar1 = 1000, scoreStar2 = 2000, scoreStar3 = 4000 };
+        Hud.ScoreUpdate(5000);
+        Hud.ScoreUIInit();
+        Assert.Equal(new[] { -40f, 0f }, Hud.StarMarks.Select(m => m.transform.localPosition.X));
+        Assert.Equal(("0", 0f), (Hud.ScoreLabel!.text, Hud.ScoreGauge!.fillAmount));
+        Assert.All(Hud.Stars, s => Assert.False(s.gameObject.activeSelf));
+
+        Hud.ScoreUpdate(2500);
+        Assert.Equal(new[] { true, true, false }, Hud.Stars.Select(s => s.gameObject.activeSelf));
+        Assert.Equal(("2500", 0.625f), (Hud.ScoreLabel.text, Hud.ScoreGauge.fillAmount));
+
+        // A stage with no top score leaves the marks where they are.
+        Level.m_CSD = new Stage { scoreStar1 = 10, scoreStar2 = 20 };
+        Hud.ScoreUIInit();
+        Assert.Equal(new[] { -40f, 0f }, Hud.StarMarks.Select(m => m.transform.localPosition.X));
+    }
+
+    [Fact]
     public void A_score_text_reused_after_a_stage_start_keeps_its_own_time()
     {
         Hud.ScoreText(60, Vector3.Zero, ColorType.BLUE);
