@@ -2,9 +2,19 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Opens popups by index and keeps them stacked; the top one closes first.</summary>
+/// <summary>
+/// Opens popups by index and keeps them stacked; the top one closes first. Popups are the scene objects in
+/// <see cref="popup_list"/> by index; an index with no object there is only kept on the stack.
+/// </summary>
 public class Popup_Manager : MonoBehaviour
 {
+    public const int ContinuePopup = 4;
+    public const int MissionPopup = 6;
+    public const int GameOverPopup = 14;
+    public const int StageClearPopup = 16;
+
+    const int NoPush = -1;
+
     static Popup_Manager? s_Instance;
 
     static Popup_Manager() => EngineRuntime.OnReset(() => s_Instance = null);
@@ -25,6 +35,12 @@ public class Popup_Manager : MonoBehaviour
     public List<GameObject?> popup_list = new();
     public bool add_displaychk;
 
+    /// <summary>What the popups call of the level when they close.</summary>
+    public PopupLevelFlow Flow = new();
+
+    int m_LastPush = NoPush;
+    readonly HashSet<int> m_ToldMissing = new();
+
     protected override void Awake() => s_Instance ??= this;
 
     protected override void OnDestroy()
@@ -32,16 +48,70 @@ public class Popup_Manager : MonoBehaviour
         if (s_Instance == this) s_Instance = null;
     }
 
+    /// <summary>Builds the level's popups under a popup root and lists them by index.</summary>
+    public void BuildLevelPopups(Transform root)
+    {
+        Set(ContinuePopup, ContinuePopStandIn.Create(root).gameObject);
+        Set(MissionPopup, MissionPopStandIn.Create(root).gameObject);
+        Set(GameOverPopup, GameOverPopStandIn.Create(root).gameObject);
+        Set(StageClearPopup, StageClearPopStandIn.Create(root).gameObject);
+    }
+
+    void Set(int index, GameObject popup)
+    {
+        while (popup_list.Count <= index) popup_list.Add(null);
+        popup_list[index] = popup;
+    }
+
+    /// <summary>The popup object of an index, or null.</summary>
+    public PopupStandIn? View(int index) =>
+        index >= 0 && index < popup_list.Count && popup_list[index] is { } go && go ? go.GetComponent<PopupStandIn>() : null;
+
     /// <summary>Opens popup <paramref name="index"/>, or the one in <see cref="popup_index"/> with 0.</summary>
     public virtual void Popup_Push(int index)
     {
         if (index != 0) popup_index = index;
-        popup_stack.Push(popup_index);
+        var open = popup_index;
+        // A second request for the popup just opened (two callers in one frame) must not stack it twice.
+        if (open == m_LastPush) return;
+        m_LastPush = open;
+        popup_stack.Push(open);
+        var view = View(open);
+        if (view == null)
+        {
+            if (m_ToldMissing.Add(open)) Debug.Log("popup " + open + " has no view yet; kept on the stack only");
+            return;
+        }
+        view.Open(this);
     }
 
     /// <summary>Closes the top popup.</summary>
     public virtual void Popup_Pop()
     {
-        if (popup_stack.Count > 0) popup_stack.Pop();
+        if (popup_stack.Count == 0) return;
+        var top = popup_stack.Pop();
+        m_LastPush = NoPush;
+        PopupStandIn.PlaySound("button_click");
+        View(top)?.Hide();
+    }
+
+    /// <summary>Closes one popup: the top one as a pop; one further down leaves the stack without touching those above it.</summary>
+    public void Popup_Close(int index)
+    {
+        if (popup_stack.Count == 0 || !popup_stack.Contains(index))
+        {
+            View(index)?.Hide();
+            return;
+        }
+        if (popup_stack.Peek() == index)
+        {
+            Popup_Pop();
+            return;
+        }
+        var kept = popup_stack.Reverse().ToList();
+        kept.RemoveAt(kept.LastIndexOf(index));
+        popup_stack = new Stack<int>(kept);
+        PopupStandIn.PlaySound("button_click");
+        View(index)?.Hide();
     }
 }

@@ -1,0 +1,25 @@
+namespace Game.Tests.Screens;
+
+/// <summary>A level flow that records what the popups ask for instead of driving a level.</summary>
+public sealed class RecordingFlow : PopupLevelFlow
+{
+    readonly MatchManager? m_Level;
+
+    public RecordingFlow(MatchManager? level, bool tutorial = false)
+    {
+        m_Level = level;
+        Tutorial = tutorial;
+    }
+
+    public bool Tutorial;
+    public List<string> Calls { get; } = new();
+
+    public override MatchManager? Level => m_Level;
+    public override bool TutorialCheck() { Calls.Add("TutorialCheck"); return Tutorial; }
+    public override void SetMatchState(MatchState state) => Calls.Add("SetMatchState " + state);
+    public override void StartFoodCarAbility() => Calls.Add("StartFoodCarAbility");
+    public override void StartGame(int stage) => Calls.Add("StartGame " + stage);
+    public override void EndGame() => Calls.Add("EndGame");
+    public override void GameOverRecords() => Calls.Add("GameOverRecords");
+    public override void StartNextStage(int stage) => Calls.Add("StartNextStage " + stage);
+}
