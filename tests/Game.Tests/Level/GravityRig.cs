@@ -4,8 +4,8 @@ namespace Game.Tests.Level;
 
 /// <summary>
 /// A level with the gravity set up and a stand-in for the matching step's drop pass: every frame, in Update
-/// after the level controller's, the refill walk runs from each drop start. A silent "drop" clip is loaded so
-/// landings can be heard.
+/// after the level controller's, the refill walk runs from each drop start. The fixture's sound player has the game's
+/// clips, so landings can be heard.
 /// </summary>
 public sealed class GravityRig : IDisposable
 {
@@ -16,10 +16,7 @@ public sealed class GravityRig : IDisposable
     public GravityRig(int seed = 1234)
     {
         F = new MatchFixture(seed);
-        var go = new GameObject("SoundManager", null, active: false);
-        Sound = go.AddComponent<SoundManager>();
-        Sound.List_Sound.Add(new Sound(AudioClip.Create("drop", 140, 1, 1000)));
-        go.SetActive(true);
+        Sound = SoundManager.Instance;
         Pass = new GameObject("DropPass").AddComponent<DropPass>();
         Pass.Mgr = F.Mgr;
         Pass.enabled = false;

@@ -191,18 +191,21 @@ public class LevelFlowTests
         Assert.Equal(ColorType.RED, f.Piece(5, 4)!.m_Color); // fixed by the stage
     }
 
-    [Fact(Skip = "needs the piece factory reset, the gravity set-up, the outline and hints of the other branches")]
+    [Fact]
     public void A_stage_start_holds_the_old_step_until_play_begins()
     {
         using var f = new MatchFixture();
-        f.Start(Boards.Full(), 2);
+        // A goal far off, so the level rests in Wait instead of clearing at once.
+        static Stage Endless() => Boards.Full().Goal(MissionType.OrderN, MissionKind.Red, 999);
+        f.Start(Endless(), 2);
         Assert.True(f.Settle());
+        Assert.Equal(StepType.Wait, f.Mgr.m_StepType);
         var generation = f.Mgr.m_LevelGeneration;
         f.Mgr.SetTouchState(TouchState.CashItemUse);
         Board.List_Seed.Add(ColorType.RED);
         Board.isTutorialSeed = true;
         var wait = (WaitStep)f.Mgr.m_DicStep[StepType.Wait];
-        f.Mgr.StartGame(Boards.Full());
+        f.Mgr.StartGame(Endless());
         var hint = wait.hinttime;
         f.Host.RunFrames(400);
         Assert.Equal(StepType.Wait, f.Mgr.m_StepType);
