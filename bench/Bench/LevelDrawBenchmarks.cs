@@ -50,7 +50,7 @@ public class LevelDrawBenchmarks
     static void BuildLevel()
     {
         GameCameras.CreateMatchCamera();
-        MatchLevel.Build(null);
+        MatchLevel.BuildStandalone();
     }
 
     [GlobalSetup(Target = nameof(LevelFrame))]

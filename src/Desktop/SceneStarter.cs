@@ -30,6 +30,7 @@ public static class SceneStarter
         SceneManager.Register(GalleryScene.Name, GalleryScene.Build);
         SceneManager.Register(EditorWidgetsScene.Name, EditorWidgetsScene.Build);
         SceneManager.Register(PieceBoardScene.Name, PieceBoardScene.Build);
+        LevelFixtureScene.Register();
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ public sealed class ReplaySession : IReplayLevel
     public ReplaySession(int seed)
     {
         m_Host = new HeadlessHost(seed);
-        Mgr = MatchLevel.Build(null);
+        Mgr = MatchLevel.BuildStandalone();
         Step(); // Start: steps and cells
         MatchManager.SwitchingApply += OnKept;
     }

@@ -9,6 +9,18 @@ namespace Game;
 /// </summary>
 public static class MatchLevel
 {
+    /// <summary>
+    /// A level on its own, for tools, tests and benchmarks: the sound player with the game's clips first (the
+    /// level plays its effects through it), then the level.
+    /// </summary>
+    public static MatchManager BuildStandalone()
+    {
+        var sound = new GameObject("SoundManager", null, active: false);
+        sound.AddComponent<SoundManager>().List_Sound = List_Sound.Build();
+        sound.SetActive(true);
+        return Build(null);
+    }
+
     public static MatchManager Build(Transform? parent)
     {
         if (ObjectPool.Instance == null) new GameObject("ObjectPool", parent).AddComponent<ObjectPool>();

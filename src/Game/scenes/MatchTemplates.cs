@@ -123,6 +123,7 @@ public static class MatchTemplates
             item.DestoryScore = spec.DestroyScore;
             item.List_KindSprite = LoadSprites(spec.Sprites);
             item.m_SpriteRender = SpriteChild(go, item.List_KindSprite);
+            item.m_SpriteRender.maskMode = -1; // hidden over holes
             if (item is ButterFlyItem butterfly) ButterflyFrames(butterfly);
             if (item is RainbowItem rainbow) rainbow.Aura_Light = RainbowAura(go);
             var col = go.AddComponent<BoxCollider2D>();
@@ -199,11 +200,13 @@ public static class MatchTemplates
         return rows;
     }
 
-    // A hole hides the pieces that pass behind it; the mask lies just in front of them.
+    // A hole hides the pieces that pass over it. It only marks its square and pieces draw outside marks, so the
+    // backdrop behind the board still shows through the hole.
     static void HoleMask(GameObject go)
     {
         var child = new GameObject("Mask", go.transform) { layer = Layers.Board };
         var mask = child.AddComponent<UIMask>();
+        mask.mode = MaskKind.Mark;
         mask.size = new Vector2(Board.Pitch, Board.Pitch);
         mask.depth = 0.02f;
         mask.createBoxCollider = false;

@@ -11,10 +11,7 @@ public sealed class MatchFixture : IDisposable
     public MatchFixture(int seed = 1234)
     {
         Host = new HeadlessHost(seed);
-        var sound = new GameObject("SoundManager", null, active: false);
-        sound.AddComponent<SoundManager>().List_Sound = List_Sound.Build();
-        sound.SetActive(true);
-        Mgr = MatchLevel.Build(null);
+        Mgr = MatchLevel.BuildStandalone();
         Host.Step(); // Start: steps and cells
     }
 
