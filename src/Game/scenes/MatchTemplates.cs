@@ -15,7 +15,7 @@ public static class MatchTemplates
     static string[] Numbered(string prefix, int count) =>
         Enumerable.Range(1, count).Select(d => prefix + d.ToString("00", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
 
-    public static readonly IReadOnlyList<PieceSpec> Pieces = new PieceSpec[]
+    public static readonly IReadOnlyList<PieceDesign> Pieces = new PieceDesign[]
     {
         new(ItemType.Normal, () => new NormalItem(), DestroyScore: 60, Sprites: ByColour("item_0{0}")),
         new(ItemType.Line_X, () => new LineXItem(), CreateScore: 120, DestroyScore: 120, Sprites: ByColour("item_0{0}_line_x")),
@@ -42,49 +42,49 @@ public static class MatchTemplates
     };
 
     // Foods are collected at their exits, never burst or matched.
-    static PieceSpec Food(ItemType type, int n) =>
+    static PieceDesign Food(ItemType type, int n) =>
         new(type, () => new FoodItem(), Match: false, Brust: false, DestroyScore: 500, Sprites: new[] { "Food_0" + n });
 
     // Cells a piece cannot stand in and no hit can clear: holes, spawners, fixed blocks.
-    static PanelSpec Fixed(PanelType type, Func<Panel> make, params string[] sprites) =>
+    static PanelDesign Fixed(PanelType type, Func<Panel> make, params string[] sprites) =>
         new(type, make, ItemExist: false, ItemMatch: false, ItemSwitch: false, ItemBrust: false, PanelBrust: false,
             PanelDestroy: false, TogetherMission: false, Sprites: sprites);
 
     // Blocks that fill a cell and break over several hits, also from bursts beside them.
-    static PanelSpec Block(PanelType type, Func<Panel> make, params string[] sprites) =>
+    static PanelDesign Block(PanelType type, Func<Panel> make, params string[] sprites) =>
         new(type, make, ItemExist: false, ItemMatch: false, ItemSwitch: false, ItemBrust: false, AroundBrust: true,
             TogetherMission: false, DestroyScore: 100, Sprites: sprites);
 
     static readonly string[] s_Creators =
         { "food", "spiral", "timebomb", "food_spiral", "food_timebomb", "spiral_timebomb", "key", "key_food", "key_timebomb" };
 
-    public static readonly IReadOnlyList<PanelSpec> Panels = new[]
+    public static readonly IReadOnlyList<PanelDesign> Panels = new[]
     {
-        new PanelSpec(PanelType.Default_Full, () => new DefaultPanel(), Sprites: new[] { "board_tile_0", "board_tile_1" }),
+        new PanelDesign(PanelType.Default_Full, () => new DefaultPanel(), Sprites: new[] { "board_tile_0", "board_tile_1" }),
         Fixed(PanelType.Default_Empty, () => new EmptyPanel()),
         Fixed(PanelType.Creator_Empty, () => new CreatorEmptyPanel(), "panel_creator_empty"),
-        new PanelSpec(PanelType.Jam, () => new JamPanel(), PanelBrust: false, PanelDestroy: false, Sprites: new[] { "panel_jam" }),
-        new PanelSpec(PanelType.Wafer_floor, () => new WaferPanel(), DestroyScore: 100, Sprites: Numbered("panel_wafer_", 5)),
+        new PanelDesign(PanelType.Jam, () => new JamPanel(), PanelBrust: false, PanelDestroy: false, Sprites: new[] { "panel_jam" }),
+        new PanelDesign(PanelType.Wafer_floor, () => new WaferPanel(), DestroyScore: 100, Sprites: Numbered("panel_wafer_", 5)),
         Fixed(PanelType.Fixed_Block, () => new FixedPanel(), "panel_fixed"),
         Block(PanelType.Bread_Block, () => new BreadPanel(), Numbered("panel_bread_", 5)),
-        new PanelSpec(PanelType.Lolly_Cage, () => new LollyCagePanel(), ItemDrop: false, ItemSwitch: false, ItemBrust: false,
+        new PanelDesign(PanelType.Lolly_Cage, () => new LollyCagePanel(), ItemDrop: false, ItemSwitch: false, ItemBrust: false,
             AroundBrust: true, DestroyScore: 100, Sprites: Numbered("panel_lolly_cage_", 2)),
-        new PanelSpec(PanelType.Ice_Cage, () => new IceCagePanel(), ItemDrop: false, ItemSwitch: false, ItemBrust: false,
+        new PanelDesign(PanelType.Ice_Cage, () => new IceCagePanel(), ItemDrop: false, ItemSwitch: false, ItemBrust: false,
             DestroyScore: 100, Sprites: Numbered("panel_ice_cage_", 3)),
-        new PanelSpec(PanelType.Bottle_Cage, () => new BottleCagePanel(), ItemDrop: false, ItemMatch: false, ItemSwitch: false,
+        new PanelDesign(PanelType.Bottle_Cage, () => new BottleCagePanel(), ItemDrop: false, ItemMatch: false, ItemSwitch: false,
             ItemBrust: false, PanelBrust: false, DestroyScore: 100, Sprites: Numbered("panel_bottle_", 3)),
         Creator(PanelType.Creator_Food, 0), Creator(PanelType.Creator_Sprial, 1), Creator(PanelType.Creator_TimeBomb, 2),
         Creator(PanelType.Creator_Food_Sprial, 3), Creator(PanelType.Creator_Food_TimeBomb, 4),
         Creator(PanelType.Creator_Sprial_TimeBomb, 5), Creator(PanelType.Creator_Key, 6), Creator(PanelType.Creator_Key_Food, 7),
         Creator(PanelType.Creator_Key_TimeBomb, 8),
-        new PanelSpec(PanelType.Warp_In, () => new WarpInPanel(), Sprites: new[] { "panel_warp_in" }),
-        new PanelSpec(PanelType.Warp_Out, () => new WarpOutPanel(), Sprites: new[] { "panel_warp_out" }),
-        new PanelSpec(PanelType.FoodArrive, () => new FoodArvPanel(), Sprites: new[] { "panel_food_arrive" }),
-        new PanelSpec(PanelType.JellyBearStart, () => new Panel(), Sprites: new[] { "panel_bear_start" }),
-        new PanelSpec(PanelType.ConveyerBelt, () => new ConveyerBeltPanel(), Sprites: new[] { "panel_belt_straight", "panel_belt_bend" }),
-        new PanelSpec(PanelType.Ring, () => new RingPanel(), ItemExist: false, ItemMatch: false, ItemSwitch: false, ItemBrust: false,
+        new PanelDesign(PanelType.Warp_In, () => new WarpInPanel(), Sprites: new[] { "panel_warp_in" }),
+        new PanelDesign(PanelType.Warp_Out, () => new WarpOutPanel(), Sprites: new[] { "panel_warp_out" }),
+        new PanelDesign(PanelType.FoodArrive, () => new FoodArvPanel(), Sprites: new[] { "panel_food_arrive" }),
+        new PanelDesign(PanelType.JellyBearStart, () => new Panel(), Sprites: new[] { "panel_bear_start" }),
+        new PanelDesign(PanelType.ConveyerBelt, () => new ConveyerBeltPanel(), Sprites: new[] { "panel_belt_straight", "panel_belt_bend" }),
+        new PanelDesign(PanelType.Ring, () => new RingPanel(), ItemExist: false, ItemMatch: false, ItemSwitch: false, ItemBrust: false,
             PanelBrust: false, Sprites: ByColour("panel_ring_0{0}")),
-        new PanelSpec(PanelType.MagicColor, () => new MagicColorPanel(), PanelBrust: false, PanelDestroy: false,
+        new PanelDesign(PanelType.MagicColor, () => new MagicColorPanel(), PanelBrust: false, PanelDestroy: false,
             Sprites: new[] { "panel_magic_color" }),
         Block(PanelType.S_Tree, () => new S_TreePanel(), Numbered("panel_s_tree_", 3)),
         Block(PanelType.Cracker, () => new CrackerPanel(), ByColour("panel_cracker_0{0}")),
@@ -100,35 +100,35 @@ public static class MatchTemplates
         Block(PanelType.JewelTree_D, () => new JewelTreePanel(), "panel_jeweltree"),
     };
 
-    static PanelSpec Creator(PanelType type, int i) => Fixed(type, () => new CreatorPanel(), "panel_creator_" + s_Creators[i]);
+    static PanelDesign Creator(PanelType type, int i) => Fixed(type, () => new CreatorPanel(), "panel_creator_" + s_Creators[i]);
 
-    public static PieceSpec? Piece(ItemType type) => Pieces.FirstOrDefault(p => p.Type == type);
-    public static PanelSpec? Panel(PanelType type) => Panels.FirstOrDefault(p => p.Type == type);
+    public static PieceDesign? Piece(ItemType type) => Pieces.FirstOrDefault(p => p.Type == type);
+    public static PanelDesign? Panel(PanelType type) => Panels.FirstOrDefault(p => p.Type == type);
 
     /// <summary>Builds one hidden template object per piece kind under <paramref name="parent"/>.</summary>
     public static List<ItemObj> BuildPieces(Transform parent)
     {
         var rows = new List<ItemObj>();
-        foreach (var spec in Pieces)
+        foreach (var design in Pieces)
         {
-            var go = new GameObject("Item_" + spec.Type, parent, active: false) { layer = Layers.Board };
-            var item = (Item)go.AddComponent(spec.Make());
-            item.Match = spec.Match;
-            item.Switch = spec.Switch;
-            item.Drop = spec.Drop;
-            item.m_Brust = spec.Brust;
-            item.ArountBrust = spec.AroundBrust;
-            item.HaveNextItem = spec.HaveNext;
-            item.CreateScore = spec.CreateScore;
-            item.DestoryScore = spec.DestroyScore;
-            item.List_KindSprite = LoadSprites(spec.Sprites);
+            var go = new GameObject("Item_" + design.Type, parent, active: false) { layer = Layers.Board };
+            var item = (Item)go.AddComponent(design.Make());
+            item.Match = design.Match;
+            item.Switch = design.Switch;
+            item.Drop = design.Drop;
+            item.m_Brust = design.Brust;
+            item.ArountBrust = design.AroundBrust;
+            item.HaveNextItem = design.HaveNext;
+            item.CreateScore = design.CreateScore;
+            item.DestoryScore = design.DestroyScore;
+            item.List_KindSprite = LoadSprites(design.Sprites);
             item.m_SpriteRender = SpriteChild(go, item.List_KindSprite);
             item.m_SpriteRender.maskMode = -1; // hidden over holes
             if (item is ButterFlyItem butterfly) ButterflyFrames(butterfly);
             if (item is RainbowItem rainbow) rainbow.Aura_Light = RainbowAura(go);
             var col = go.AddComponent<BoxCollider2D>();
             col.size = new Vector2(Board.Pitch, Board.Pitch);
-            rows.Add(new ItemObj { m_ItemType = spec.Type, m_ItemObj = go });
+            rows.Add(new ItemObj { m_ItemType = design.Type, m_ItemObj = go });
         }
         return rows;
     }
@@ -177,25 +177,25 @@ public static class MatchTemplates
     public static List<PanelObj> BuildPanels(Transform parent)
     {
         var rows = new List<PanelObj>();
-        foreach (var spec in Panels)
+        foreach (var design in Panels)
         {
-            var go = new GameObject("Panel_" + spec.Type, parent, active: false) { layer = Layers.Board };
-            var panel = (Panel)go.AddComponent(spec.Make());
-            panel.ItemExist = spec.ItemExist;
-            panel.ItemDrop = spec.ItemDrop;
-            panel.ItemMatch = spec.ItemMatch;
-            panel.ItemSwitch = spec.ItemSwitch;
-            panel.ItemBrust = spec.ItemBrust;
-            panel.PanelBrust = spec.PanelBrust;
-            panel.PanelDestroy = spec.PanelDestroy;
-            panel.ArountBrust = spec.AroundBrust;
-            panel.TogetherMission = spec.TogetherMission;
-            panel.DestoryScore = spec.DestroyScore;
-            panel.List_Sprite = LoadSprites(spec.Sprites);
+            var go = new GameObject("Panel_" + design.Type, parent, active: false) { layer = Layers.Board };
+            var panel = (Panel)go.AddComponent(design.Make());
+            panel.ItemExist = design.ItemExist;
+            panel.ItemDrop = design.ItemDrop;
+            panel.ItemMatch = design.ItemMatch;
+            panel.ItemSwitch = design.ItemSwitch;
+            panel.ItemBrust = design.ItemBrust;
+            panel.PanelBrust = design.PanelBrust;
+            panel.PanelDestroy = design.PanelDestroy;
+            panel.ArountBrust = design.AroundBrust;
+            panel.TogetherMission = design.TogetherMission;
+            panel.DestoryScore = design.DestroyScore;
+            panel.List_Sprite = LoadSprites(design.Sprites);
             if (panel.List_Sprite.Count > 0) panel.m_SpriteRender = SpriteChild(go, panel.List_Sprite);
             if (panel is EmptyPanel) HoleMask(go);
             if (panel is CreatorPanel creator) creator.sr_handle = Handle(go);
-            rows.Add(new PanelObj { m_PanelType = spec.Type, m_PanelObj = go });
+            rows.Add(new PanelObj { m_PanelType = design.Type, m_PanelObj = go });
         }
         return rows;
     }

@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>The design values of one piece kind: its component, capability flags, scores and sprites.</summary>
-public sealed record PieceSpec(
+public sealed record PieceDesign(
     ItemType Type,
     Func<Item> Make,
     bool Match = true,

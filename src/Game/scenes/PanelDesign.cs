@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>The design values of one panel kind: its component, capability flags, score and sprites.</summary>
-public sealed record PanelSpec(
+public sealed record PanelDesign(
     PanelType Type,
     Func<Panel> Make,
     bool ItemExist = true,
