@@ -8,6 +8,9 @@ public class WaitStep : BaseStep
     public const float HintDelay = 5f;
     public const float GravityDelay = 8f;
 
+    // Frame times summed in a float drift; without a margin 300 frames would already "exceed" five seconds.
+    const float Margin = 1e-4f;
+
     public bool focuscheck = true;
     public float hinttime;
     public float GravityShowTime;
@@ -32,14 +35,14 @@ public class WaitStep : BaseStep
         if (!MatchMgr.m_IsFocus && !MatchMgr.isSwitching)
         {
             hinttime += Time.deltaTime;
-            if (hinttime > HintDelay)
+            if (hinttime > HintDelay + Margin)
             {
                 hinttime = 0f;
                 MatchMgr.HintOffer();
             }
         }
         GravityShowTime += Time.deltaTime;
-        if (GravityShowTime > GravityDelay && !GravityDisplayer.useDefaultGravity)
+        if (GravityShowTime > GravityDelay + Margin && !GravityDisplayer.useDefaultGravity)
         {
             GravityShowTime = 0f;
             MatchMgr.ShowGravity();
