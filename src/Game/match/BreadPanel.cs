@@ -1,22 +1,11 @@
 namespace Game;
 
 /// <summary>A block filling the cell that crumbles over several hits.</summary>
-public class BreadPanel : Panel
+public class BreadPanel : LayeredPanel
 {
-    public override void Init(Board board, PanelType type, int def, int val, string? addInfo)
-    {
-        base.Init(board, type, def, val, addInfo);
-        SetSprite(Defence);
-    }
+    protected override string HitSound => "bread_destroy";
 
-    public override void Brust(Board? arroundRoot, Action<bool, Panel> Complete)
-    {
-        Defence--;
-        SetSprite(Defence);
-        EffectManager.Instance?.BreadEffect(CellPosition, Defence);
-        PlaySound("bread_destroy", 1f);
-        Complete(true, this);
-    }
+    protected override void HitEffect(int left) => EffectManager.Instance?.BreadEffect(CellPosition, left);
 
     public override void MissionApply() => MissionManager.Instance?.MissionApply(gameObject, MissionType.OrderN, MissionKind.Bread);
 }

@@ -1,22 +1,11 @@
 namespace Game;
 
 /// <summary>An ice cage in front of the piece that melts one layer per hit.</summary>
-public class IceCagePanel : Panel
+public class IceCagePanel : LayeredPanel
 {
-    public override void Init(Board board, PanelType type, int def, int val, string? addInfo)
-    {
-        base.Init(board, type, def, val, addInfo);
-        SetSprite(Defence);
-    }
+    protected override string HitSound => "ice_crush";
 
-    public override void Brust(Board? arroundRoot, Action<bool, Panel> Complete)
-    {
-        Defence--;
-        SetSprite(Defence);
-        EffectManager.Instance?.IceCageEffect(CellPosition, Defence);
-        PlaySound("ice_crush", 1f);
-        Complete(true, this);
-    }
+    protected override void HitEffect(int left) => EffectManager.Instance?.IceCageEffect(CellPosition, left);
 
     public override void MissionApply() => MissionManager.Instance?.MissionApply(gameObject, MissionType.OrderN, MissionKind.IceCage);
 }

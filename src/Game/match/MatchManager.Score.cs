@@ -45,7 +45,7 @@ public partial class MatchManager
         {
             if (!bd.m_isMatchBrust) continue;
             bd.m_isMatchBrust = false;
-            var delay = bd.m_Item is LineXItem or LineYItem or LineCItem ? 0.1f : 0f;
+            var delay = bd.m_Item is LineXItem or LineCItem ? 0.1f : 0f; // column pieces are row pieces too
             bd.Brust(false, delay, false, true);
         }
     }

@@ -39,18 +39,6 @@ public class BombItem : Item
         }
     }
 
-    public override void MissionApply()
-    {
-        if (m_MissionApplied) return;
-        base.MissionApply();
-        PieceRoutines.Report(this, MissionType.OrderS, MissionKind.Bomb);
-        var second = m_Conbinetype switch
-        {
-            ItemType.Line_X or ItemType.Line_Y => MissionKind.Bomb_Line,
-            ItemType.Line_C => MissionKind.Bomb_Cross,
-            ItemType.Bomb => MissionKind.Bomb_Bomb,
-            _ => MissionKind.None,
-        };
-        if (second != MissionKind.None) PieceRoutines.Report(this, MissionType.OrderS, second);
-    }
+    public override void MissionApply() =>
+        PieceRoutines.ReportSpecial(this, MissionKind.Bomb, MissionKind.Bomb_Line, MissionKind.Bomb_Cross, MissionKind.Bomb_Bomb);
 }

@@ -33,12 +33,6 @@ public class LineCItem : Item
         }
     }
 
-    public override void MissionApply()
-    {
-        if (m_MissionApplied) return;
-        base.MissionApply();
-        PieceRoutines.Report(this, MissionType.OrderS, MissionKind.Cross);
-        if (m_Conbinetype is ItemType.Line_X or ItemType.Line_Y) PieceRoutines.Report(this, MissionType.OrderS, MissionKind.Cross_Line);
-        else if (m_Conbinetype == ItemType.Line_C) PieceRoutines.Report(this, MissionType.OrderS, MissionKind.Cross_Cross);
-    }
+    public override void MissionApply() =>
+        PieceRoutines.ReportSpecial(this, MissionKind.Cross, MissionKind.Cross_Line, MissionKind.Cross_Cross);
 }

@@ -1,11 +1,15 @@
 namespace Game;
 
-/// <summary>The row blast piece.</summary>
+/// <summary>The row blast piece; the column piece is the same but for the blasts it fires.</summary>
 public class LineXItem : Item
 {
+    protected virtual void Blast() => m_AbilityMgr?.Ability_LineX(m_Board!, m_Color);
+
+    protected virtual void ButterflyBlast() => m_AbilityMgr?.Ability_LineXButterfly();
+
     public override void Brust(Action Complete)
     {
-        m_AbilityMgr?.Ability_LineX(m_Board!, m_Color);
+        Blast();
         Complete();
     }
 
@@ -23,7 +27,7 @@ public class LineXItem : Item
                 PieceRoutines.NextFrame(this, Complete);
                 break;
             case ItemType.Butterfly:
-                m_AbilityMgr?.Ability_LineXButterfly();
+                ButterflyBlast();
                 Complete();
                 break;
             default:
@@ -32,11 +36,5 @@ public class LineXItem : Item
         }
     }
 
-    public override void MissionApply()
-    {
-        if (m_MissionApplied) return;
-        base.MissionApply();
-        PieceRoutines.Report(this, MissionType.OrderS, MissionKind.Line);
-        if (m_Conbinetype is ItemType.Line_X or ItemType.Line_Y) PieceRoutines.Report(this, MissionType.OrderS, MissionKind.Line_Line);
-    }
+    public override void MissionApply() => PieceRoutines.ReportSpecial(this, MissionKind.Line, MissionKind.Line_Line);
 }

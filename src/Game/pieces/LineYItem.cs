@@ -1,42 +1,9 @@
 namespace Game;
 
 /// <summary>The column blast piece.</summary>
-public class LineYItem : Item
+public class LineYItem : LineXItem
 {
-    public override void Brust(Action Complete)
-    {
-        m_AbilityMgr?.Ability_LineY(m_Board!, m_Color);
-        Complete();
-    }
+    protected override void Blast() => m_AbilityMgr?.Ability_LineY(m_Board!, m_Color);
 
-    public override bool CheckCombine(ItemType combinetype) =>
-        combinetype is ItemType.Line_X or ItemType.Line_Y or ItemType.Butterfly;
-
-    public override void CombineBrust(ItemType combinetype, Action Complete)
-    {
-        base.CombineBrust(combinetype, Complete);
-        switch (combinetype)
-        {
-            case ItemType.Line_X:
-            case ItemType.Line_Y:
-                m_AbilityMgr?.Ability_LineLine(m_Color);
-                PieceRoutines.NextFrame(this, Complete);
-                break;
-            case ItemType.Butterfly:
-                m_AbilityMgr?.Ability_LineYButterfly();
-                Complete();
-                break;
-            default:
-                Complete();
-                break;
-        }
-    }
-
-    public override void MissionApply()
-    {
-        if (m_MissionApplied) return;
-        base.MissionApply();
-        PieceRoutines.Report(this, MissionType.OrderS, MissionKind.Line);
-        if (m_Conbinetype is ItemType.Line_X or ItemType.Line_Y) PieceRoutines.Report(this, MissionType.OrderS, MissionKind.Line_Line);
-    }
+    protected override void ButterflyBlast() => m_AbilityMgr?.Ability_LineYButterfly();
 }

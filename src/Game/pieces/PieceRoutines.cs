@@ -33,6 +33,27 @@ internal static class PieceRoutines
         Reported?.Invoke(item, type, kind);
     }
 
+    /// <summary>
+    /// The goal report of a special piece: the special itself once, then the combination it fired, chosen by the
+    /// partner's kind (None: no second report).
+    /// </summary>
+    public static void ReportSpecial(Item item, MissionKind own, MissionKind withLine, MissionKind withCross = MissionKind.None,
+        MissionKind withBomb = MissionKind.None, MissionKind withRainbow = MissionKind.None)
+    {
+        if (item.m_MissionApplied) return;
+        item.m_MissionApplied = true;
+        Report(item, MissionType.OrderS, own);
+        var second = item.m_Conbinetype switch
+        {
+            ItemType.Line_X or ItemType.Line_Y => withLine,
+            ItemType.Line_C => withCross,
+            ItemType.Bomb => withBomb,
+            ItemType.Rainbow => withRainbow,
+            _ => MissionKind.None,
+        };
+        if (second != MissionKind.None) Report(item, MissionType.OrderS, second);
+    }
+
     /// <summary>Every goal report a piece makes, after the goals have counted it.</summary>
     internal static event Action<Item, MissionType, MissionKind>? Reported;
 

@@ -90,19 +90,6 @@ public class RainbowItem : Item
         }
     }
 
-    public override void MissionApply()
-    {
-        if (m_MissionApplied) return;
-        base.MissionApply();
-        PieceRoutines.Report(this, MissionType.OrderS, MissionKind.Rainbow);
-        var second = m_Conbinetype switch
-        {
-            ItemType.Line_X or ItemType.Line_Y => MissionKind.Rainbow_Line,
-            ItemType.Line_C => MissionKind.Rainbow_Cross,
-            ItemType.Bomb => MissionKind.Rainbow_Bomb,
-            ItemType.Rainbow => MissionKind.Rainbow_Rainbow,
-            _ => MissionKind.None,
-        };
-        if (second != MissionKind.None) PieceRoutines.Report(this, MissionType.OrderS, second);
-    }
+    public override void MissionApply() => PieceRoutines.ReportSpecial(this, MissionKind.Rainbow, MissionKind.Rainbow_Line,
+        MissionKind.Rainbow_Cross, MissionKind.Rainbow_Bomb, MissionKind.Rainbow_Rainbow);
 }
