@@ -1,13 +1,8 @@
 namespace Game;
 
 /// <summary>A goal or blocker piece; bursts plainly until its own behaviour is built.</summary>
-public class TimeBombItem : Item
+public class TimeBombItem : CountedItem<TimeBombItem>
 {
-    /// <summary>Pieces of this kind shown on the board.</summary>
-    public static int m_Count;
-
-    static TimeBombItem() => Engine.EngineRuntime.OnReset(() => m_Count = 0);
-
     /// <summary>Moves left before it goes off; kept in the piece's value so a warp's copy carries it.</summary>
     public int m_TimeBombCnt
     {
@@ -19,18 +14,6 @@ public class TimeBombItem : Item
     {
         base.Init(board, type, color, val, copy);
         m_TimeBombCnt = copy ? val : (MatchManager.Instance?.m_CSD?.TimeBomb_FirstCount ?? 15);
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        m_Count++;
-    }
-
-    protected override void OnHide()
-    {
-        base.OnHide();
-        m_Count--;
     }
 
     public override void Brust(Action Complete) => Complete();

@@ -181,15 +181,7 @@ public static class MatchTemplates
         {
             var go = new GameObject("Panel_" + design.Type, parent, active: false) { layer = Layers.Board };
             var panel = (Panel)go.AddComponent(design.Make());
-            panel.ItemExist = design.ItemExist;
-            panel.ItemDrop = design.ItemDrop;
-            panel.ItemMatch = design.ItemMatch;
-            panel.ItemSwitch = design.ItemSwitch;
-            panel.ItemBrust = design.ItemBrust;
-            panel.PanelBrust = design.PanelBrust;
-            panel.PanelDestroy = design.PanelDestroy;
-            panel.ArountBrust = design.AroundBrust;
-            panel.TogetherMission = design.TogetherMission;
+            Apply(panel, design);
             panel.DestoryScore = design.DestroyScore;
             panel.List_Sprite = LoadSprites(design.Sprites);
             if (panel.List_Sprite.Count > 0) panel.m_SpriteRender = SpriteChild(go, panel.List_Sprite);
@@ -220,6 +212,20 @@ public static class MatchTemplates
         var r = child.AddComponent<SpriteRenderer>();
         r.sprite = Sprites.Get("panel_creator_handle");
         return r;
+    }
+
+    /// <summary>Gives a panel its kind's capability flags.</summary>
+    public static void Apply(Panel panel, PanelDesign design)
+    {
+        panel.ItemExist = design.ItemExist;
+        panel.ItemDrop = design.ItemDrop;
+        panel.ItemMatch = design.ItemMatch;
+        panel.ItemSwitch = design.ItemSwitch;
+        panel.ItemBrust = design.ItemBrust;
+        panel.PanelBrust = design.PanelBrust;
+        panel.PanelDestroy = design.PanelDestroy;
+        panel.ArountBrust = design.AroundBrust;
+        panel.TogetherMission = design.TogetherMission;
     }
 
     static List<Sprite> LoadSprites(string[]? names)

@@ -104,16 +104,7 @@ public static class BurstKit
         var go = new GameObject("Test_" + type, bd.transform) { layer = Layers.Board };
         new GameObject("Sprite", go.transform).AddComponent<SpriteRenderer>();
         var panel = go.AddComponent<T>();
-        var design = MatchTemplates.Panel(type)!;
-        panel.ItemExist = design.ItemExist;
-        panel.ItemDrop = design.ItemDrop;
-        panel.ItemMatch = design.ItemMatch;
-        panel.ItemSwitch = design.ItemSwitch;
-        panel.ItemBrust = design.ItemBrust;
-        panel.PanelBrust = design.PanelBrust;
-        panel.PanelDestroy = design.PanelDestroy;
-        panel.ArountBrust = design.AroundBrust;
-        panel.TogetherMission = design.TogetherMission;
+        MatchTemplates.Apply(panel, MatchTemplates.Panel(type)!);
         panel.Init(bd, type, defence, 0, null);
         bd.m_ListPanel.Add(panel);
         return panel;
