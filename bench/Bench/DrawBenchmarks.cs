@@ -70,15 +70,8 @@ public class DrawBenchmarks
     public void SetUpBare()
     {
         if (!DesktopHost.HasDisplay()) return;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(W, H, "bare");
-        Raylib.SetTargetFPS(0);
+        m_Tex = BareRaylib.Open(W, H); // the disc is drawn at 48 px
         m_Bare = true;
-        // A 64 px disc like the fixture art, drawn at 48 px.
-        var img = Raylib.GenImageGradientRadial(64, 64, 0.9f, Raylib_cs.Color.Red, Raylib_cs.Color.Blank);
-        m_Tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        Raylib.SetTextureFilter(m_Tex, TextureFilter.Bilinear);
         var layout = new VisualRandomLayout(DrawLoadScene.Sprites);
         var halfW = DrawLoadScene.CameraSize * 9f / 16f;
         m_Quads = Enumerable.Range(0, DrawLoadScene.Sprites).Select(i => layout.Place(i, halfW, DrawLoadScene.CameraSize)).ToArray();
@@ -94,7 +87,7 @@ public class DrawBenchmarks
         var size = DrawLoadScene.QuadUnits * PixelsPerUnit;
         var src = new Rectangle(0, 0, m_Tex.Width, m_Tex.Height);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(30, 26, 40, 255));
+        Raylib.ClearBackground(BareRaylib.Clear);
         for (int i = 0; i < m_Quads.Length; i++)
         {
             var (x, y, angle) = m_Quads[i];
@@ -120,7 +113,6 @@ public class DrawBenchmarks
     public void CleanUpBare()
     {
         if (!m_Bare) return;
-        Raylib.UnloadTexture(m_Tex);
-        Raylib.CloseWindow();
+        BareRaylib.Close(m_Tex);
     }
 }

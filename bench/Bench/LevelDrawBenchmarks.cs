@@ -97,14 +97,8 @@ public class LevelDrawBenchmarks
             count = SpritesShown();
         }
         Console.WriteLine($"// bare floor: {count} quads");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(W, H, "bare");
-        Raylib.SetTargetFPS(0);
+        m_Tex = BareRaylib.Open(W, H);
         m_Bare = true;
-        var img = Raylib.GenImageGradientRadial(64, 64, 0.9f, Raylib_cs.Color.Red, Raylib_cs.Color.Blank);
-        m_Tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        Raylib.SetTextureFilter(m_Tex, TextureFilter.Bilinear);
         // Stacked on the 9 x 9 cells as floors, pieces and the rest stack on the board.
         var cell = Board.Pitch * PixelsPerUnit;
         m_Quads = Enumerable.Range(0, count)
@@ -118,7 +112,7 @@ public class LevelDrawBenchmarks
         var size = Board.Pitch * PixelsPerUnit;
         var src = new Rectangle(0, 0, m_Tex.Width, m_Tex.Height);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(30, 26, 40, 255));
+        Raylib.ClearBackground(BareRaylib.Clear);
         foreach (var q in m_Quads)
             Raylib.DrawTexturePro(m_Tex, src, new Rectangle(q.X, q.Y, size, size), new Vector2(size / 2, size / 2), 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
@@ -128,7 +122,6 @@ public class LevelDrawBenchmarks
     public void CleanUpBare()
     {
         if (!m_Bare) return;
-        Raylib.UnloadTexture(m_Tex);
-        Raylib.CloseWindow();
+        BareRaylib.Close(m_Tex);
     }
 }

@@ -114,21 +114,8 @@ public abstract class PopupStandIn : MonoBehaviour
         return s;
     }
 
-    public static UILabel AddLabel(Transform parent, string name, string text, int size, Vector3 pos, int depth)
-    {
-        var go = new GameObject(name, parent) { layer = parent.gameObject.layer };
-        go.transform.localPosition = pos;
-        var l = go.AddComponent<UILabel>();
-        l.text = text;
-        l.fontSize = size;
-        l.color = Color.white;
-        l.effectStyle = UILabel.Effect.Outline;
-        l.effectColor = new Color(0.45f, 0.18f, 0.1f);
-        l.depth = depth;
-        l.SetDimensions(560, size + 20);
-        go.AddComponent<FontManager>();
-        return l;
-    }
+    public static UILabel AddLabel(Transform parent, string name, string text, int size, Vector3 pos, int depth) =>
+        UiLabels.Outlined(parent, name, text, size, pos, depth, 560);
 
     public static UIButton AddButton(Transform parent, string sprite, string text, Vector3 pos, Action<GameObject> click)
     {

@@ -228,21 +228,8 @@ public static class ThreematchScene
         return go.transform;
     }
 
-    static UILabel HudLabel(Transform parent, string name, string text, int size, Vector3 pos, int depth)
-    {
-        var go = new GameObject(name, parent) { layer = Layers.ScreenUI };
-        go.transform.localPosition = pos;
-        var l = go.AddComponent<UILabel>();
-        l.text = text;
-        l.fontSize = size;
-        l.color = Color.white;
-        l.effectStyle = UILabel.Effect.Outline;
-        l.effectColor = new Color(0.55f, 0.2f, 0.12f);
-        l.depth = depth;
-        l.SetDimensions(Math.Max(200, size * 6), size + 16);
-        go.AddComponent<FontManager>();
-        return l;
-    }
+    static UILabel HudLabel(Transform parent, string name, string text, int size, Vector3 pos, int depth) =>
+        UiLabels.Outlined(parent, name, text, size, pos, depth, Math.Max(200, size * 6));
 
     // A 9:16 background filling the camera's height, drawn behind everything else on its layer.
     static void Backdrop(Transform parent, string sprite, Camera cam, Color tint)
