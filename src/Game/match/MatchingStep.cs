@@ -23,6 +23,14 @@ public class MatchingStep : BaseStep
     public bool m_IsJellyMon;
     public JellyMon? m_JellyMon;
 
+    // The shapes that make something, largest first; the others never match.
+    static readonly ItemType[] s_Shapes =
+        { ItemType.Rainbow, ItemType.Bomb, ItemType.Line_C, ItemType.Line_Y, ItemType.Line_X, ItemType.Normal };
+
+    readonly List<Board> m_RunX = new();
+    readonly List<Board> m_RunY = new();
+    bool m_Marking;
+
     public override void Step_Init() => MatchBrust = false;
 
     public override void Step_Process()
@@ -72,29 +80,46 @@ public class MatchingStep : BaseStep
     public bool MarkMatches(List<Board> boards)
     {
         var any = false;
-        for (var type = (int)ItemType.CondItem_Last; type >= (int)ItemType.Normal; type--)
-        {
-            foreach (var bd in boards)
+        var flagged = false;
+        for (var i = 0; i < boards.Count; i++)
+            if (boards[i].m_MatchingCheck)
             {
-                if (!bd.m_MatchingCheck || bd.m_DropAnim || bd.m_ItemBrusting || !bd.IsNowItemMatch) continue;
-                var list_x = bd.FindMatchesHorizontal();
-                var list_y = bd.FindMatchesVertical();
-                if (!SpecailItemCondition(bd, (ItemType)type, list_x, list_y)) continue;
-
-                IsJamBoard = false;
-                foreach (var m in list_x)
-                {
-                    m.m_MatchingCheck = false;
-                    m.m_isMatchBrust = true;
-                    if (m.m_IsJamBoard) IsJamBoard = true;
-                }
-                // Jam spreads over the whole match.
-                if (IsJamBoard)
-                    foreach (var m in list_x)
-                        if (!m.m_IsJamBoard) m.JamPanelCreate(0f);
-                MatchBrust = true;
-                any = true;
+                flagged = true;
+                break;
             }
+        if (flagged)
+        {
+            // Runs are gathered into reused lists; a nested test (never expected) gets lists of its own.
+            var nested = m_Marking;
+            m_Marking = true;
+            var list_x = nested ? new List<Board>() : m_RunX;
+            var list_y = nested ? new List<Board>() : m_RunY;
+            foreach (var type in s_Shapes)
+            {
+                for (var i = 0; i < boards.Count; i++)
+                {
+                    var bd = boards[i];
+                    if (!bd.m_MatchingCheck || bd.m_DropAnim || bd.m_ItemBrusting || !bd.IsNowItemMatch) continue;
+                    bd.FindMatchesHorizontal(list_x);
+                    bd.FindMatchesVertical(list_y);
+                    if (!SpecailItemCondition(bd, type, list_x, list_y)) continue;
+
+                    IsJamBoard = false;
+                    foreach (var m in list_x)
+                    {
+                        m.m_MatchingCheck = false;
+                        m.m_isMatchBrust = true;
+                        if (m.m_IsJamBoard) IsJamBoard = true;
+                    }
+                    // Jam spreads over the whole match.
+                    if (IsJamBoard)
+                        foreach (var m in list_x)
+                            if (!m.m_IsJamBoard) m.JamPanelCreate(0f);
+                    MatchBrust = true;
+                    any = true;
+                }
+            }
+            m_Marking = nested;
         }
         foreach (var bd in boards) bd.m_MatchingCheck = false;
         return any;
