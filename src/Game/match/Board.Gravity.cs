@@ -272,15 +272,27 @@ public partial class Board
         var item = m_Item;
         if (item == null) return;
         m_DropAnim = true;
+        StartCoroutine(item.DropAnim(GetBoardPos(), create, side, this, DropArrived(), Drop_Dir));
+    }
+
+    Action? m_DropArrived;
+    int m_DropArrivedGeneration;
+
+    // The arrival of a move into this cell. It depends only on the cell and the stage it began in, so one per
+    // stage serves every move; a new stage makes a new one and the old one stays stale for moves still running.
+    Action DropArrived()
+    {
+        if (m_DropArrived != null && m_DropArrivedGeneration == Generation) return m_DropArrived;
         var generation = Generation;
-        StartCoroutine(item.DropAnim(GetBoardPos(), create, side, this, () =>
+        m_DropArrivedGeneration = generation;
+        return m_DropArrived = () =>
         {
             // A stage started since: the cell is someone else's now.
             if (generation != Generation) return;
             ChangeDropDir(null);
             m_DropAnim = false;
             m_MatchingCheck = true;
-        }, Drop_Dir));
+        };
     }
 
     /// <summary>The diagonal source that can give a piece now, preferring the side that gave last; null when none.</summary>
