@@ -87,40 +87,39 @@ public class MatchingStep : BaseStep
                 flagged = true;
                 break;
             }
-        if (flagged)
+        // Most frames of a cascade have no cell to test; then there is nothing to clear either.
+        if (!flagged) return false;
+        // Runs are gathered into reused lists; a nested test (never expected) gets lists of its own.
+        var nested = m_Marking;
+        m_Marking = true;
+        var list_x = nested ? new List<Board>() : m_RunX;
+        var list_y = nested ? new List<Board>() : m_RunY;
+        foreach (var type in s_Shapes)
         {
-            // Runs are gathered into reused lists; a nested test (never expected) gets lists of its own.
-            var nested = m_Marking;
-            m_Marking = true;
-            var list_x = nested ? new List<Board>() : m_RunX;
-            var list_y = nested ? new List<Board>() : m_RunY;
-            foreach (var type in s_Shapes)
+            for (var i = 0; i < boards.Count; i++)
             {
-                for (var i = 0; i < boards.Count; i++)
-                {
-                    var bd = boards[i];
-                    if (!bd.m_MatchingCheck || bd.m_DropAnim || bd.m_ItemBrusting || !bd.IsNowItemMatch) continue;
-                    bd.FindMatchesHorizontal(list_x);
-                    bd.FindMatchesVertical(list_y);
-                    if (!SpecailItemCondition(bd, type, list_x, list_y)) continue;
+                var bd = boards[i];
+                if (!bd.m_MatchingCheck || bd.m_DropAnim || bd.m_ItemBrusting || !bd.IsNowItemMatch) continue;
+                bd.FindMatchesHorizontal(list_x);
+                bd.FindMatchesVertical(list_y);
+                if (!SpecailItemCondition(bd, type, list_x, list_y)) continue;
 
-                    IsJamBoard = false;
-                    foreach (var m in list_x)
-                    {
-                        m.m_MatchingCheck = false;
-                        m.m_isMatchBrust = true;
-                        if (m.m_IsJamBoard) IsJamBoard = true;
-                    }
-                    // Jam spreads over the whole match.
-                    if (IsJamBoard)
-                        foreach (var m in list_x)
-                            if (!m.m_IsJamBoard) m.JamPanelCreate(0f);
-                    MatchBrust = true;
-                    any = true;
+                IsJamBoard = false;
+                foreach (var m in list_x)
+                {
+                    m.m_MatchingCheck = false;
+                    m.m_isMatchBrust = true;
+                    if (m.m_IsJamBoard) IsJamBoard = true;
                 }
+                // Jam spreads over the whole match.
+                if (IsJamBoard)
+                    foreach (var m in list_x)
+                        if (!m.m_IsJamBoard) m.JamPanelCreate(0f);
+                MatchBrust = true;
+                any = true;
             }
-            m_Marking = nested;
         }
+        m_Marking = nested;
         foreach (var bd in boards) bd.m_MatchingCheck = false;
         return any;
     }
