@@ -66,10 +66,11 @@ public class BaseStep
             var ring = Board.m_ListRingPanel[r];
             var cell = ring.m_Board;
             if (cell == null) continue;
-            var drops = cell.Drops;
-            for (var i = 0; i < drops.Count; i++)
+            // The source sides in list order, read straight from the cell rather than through a new list.
+            var dirs = cell.PossibleDrop_Dirs;
+            for (var i = 0; i < dirs.Count; i++)
             {
-                var nb = drops[i];
+                var nb = cell[dirs[i]];
                 if (nb == null || nb.m_Item == null || nb.m_ItemBrusting || nb.m_DropAnim) continue;
                 if (nb.m_Item.m_ItemType != ItemType.Normal) continue;
                 if (nb.m_Item.m_Color != ring.m_Color) continue;

@@ -40,8 +40,12 @@ public partial class Board
         get
         {
             if (m_DefaultPanel != null && m_DefaultPanel.m_PanelType == PanelType.Default_Empty) return true;
-            foreach (var p in m_ListPanel)
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++)
+            {
+                var p = list[i];
                 if (p != null && p.m_PanelType == PanelType.Default_Empty) return true;
+            }
             return false;
         }
     }
@@ -128,22 +132,45 @@ public partial class Board
     List<Board> References(bool skipFixed)
     {
         var list = new List<Board>();
-        if (skipFixed && IsPanelFixed) return list;
         for (var i = 0; i < 4; i++)
         {
-            var nb = this[i];
+            var nb = ReferenceAt(i, skipFixed);
             if (nb == null) continue;
-            if (skipFixed ? nb.IsPanelFixed : nb.m_IsCreatorEmpty) continue;
-            if (nb.Drop == this)
-            {
-                list.Add(nb);
-                continue;
-            }
-            if (nb.SideCount < 2) continue;
-            foreach (var d in nb.PossibleDrop_Dirs)
-                if (nb[d] == this) list.Add(nb);
+            for (var n = ReferenceCount(nb); n > 0; n--) list.Add(nb);
         }
         return list;
+    }
+
+    // The per-frame walks ask about the receivers without building the list: side by side, the same cells in the
+    // same order as References, each as often as it draws from this cell.
+    Board? ReferenceAt(int side, bool skipFixed)
+    {
+        if (skipFixed && IsPanelFixed) return null;
+        var nb = this[side];
+        if (nb == null) return null;
+        if (skipFixed ? nb.IsPanelFixed : nb.m_IsCreatorEmpty) return null;
+        return nb;
+    }
+
+    int ReferenceCount(Board nb)
+    {
+        if (nb.Drop == this) return 1;
+        if (nb.SideCount < 2) return 0;
+        var n = 0;
+        foreach (var d in nb.PossibleDrop_Dirs)
+            if (nb[d] == this) n++;
+        return n;
+    }
+
+    /// <summary>A cell that draws its pieces from this one (fixed ones included, top-fed spawners not) holds a piece.</summary>
+    public bool GravityReferenceHasItem()
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var nb = ReferenceAt(i, skipFixed: false);
+            if (nb != null && nb.IsItemExist && ReferenceCount(nb) > 0) return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -245,15 +272,27 @@ public partial class Board
         var item = m_Item;
         if (item == null) return;
         m_DropAnim = true;
+        StartCoroutine(item.DropAnim(GetBoardPos(), create, side, this, DropArrived(), Drop_Dir));
+    }
+
+    Action? m_DropArrived;
+    int m_DropArrivedGeneration;
+
+    // The arrival of a move into this cell. It depends only on the cell and the stage it began in, so one per
+    // stage serves every move; a new stage makes a new one and the old one stays stale for moves still running.
+    Action DropArrived()
+    {
+        if (m_DropArrived != null && m_DropArrivedGeneration == Generation) return m_DropArrived;
         var generation = Generation;
-        StartCoroutine(item.DropAnim(GetBoardPos(), create, side, this, () =>
+        m_DropArrivedGeneration = generation;
+        return m_DropArrived = () =>
         {
             // A stage started since: the cell is someone else's now.
             if (generation != Generation) return;
             ChangeDropDir(null);
             m_DropAnim = false;
             m_MatchingCheck = true;
-        }, Drop_Dir));
+        };
     }
 
     /// <summary>The diagonal source that can give a piece now, preferring the side that gave last; null when none.</summary>
@@ -304,8 +343,11 @@ public partial class Board
             return true;
         }
         if (m_IsWarpInBoard) return ReceiverLets(m_WarpOutBoard, depth);
-        foreach (var r in DropReference())
-            if (!ReceiverLets(r, depth)) return false;
+        for (var i = 0; i < 4; i++)
+        {
+            var r = ReferenceAt(i, skipFixed: true);
+            if (r != null && ReferenceCount(r) > 0 && !ReceiverLets(r, depth)) return false;
+        }
         return true;
     }
 

@@ -14,20 +14,35 @@ public partial class Board
     }
 
     /// <summary>The left run then the right run of this cell's colour; empty when fewer than two cells.</summary>
-    public List<Board> FindMatchesHorizontal() => Run(SQR_DIR.LEFT, SQR_DIR.RIGHT);
-
-    /// <summary>The upper run then the lower run of this cell's colour; empty when fewer than two cells.</summary>
-    public List<Board> FindMatchesVertical() => Run(SQR_DIR.TOP, SQR_DIR.BOTTOM);
-
-    List<Board> Run(SQR_DIR a, SQR_DIR b)
+    public List<Board> FindMatchesHorizontal()
     {
         var list = new List<Board>();
-        if (m_Item == null) return list;
+        FindMatchesHorizontal(list);
+        return list;
+    }
+
+    /// <summary>The upper run then the lower run of this cell's colour; empty when fewer than two cells.</summary>
+    public List<Board> FindMatchesVertical()
+    {
+        var list = new List<Board>();
+        FindMatchesVertical(list);
+        return list;
+    }
+
+    /// <summary>As <see cref="FindMatchesHorizontal()"/>, into <paramref name="into"/> (cleared first), so the match test allocates nothing.</summary>
+    public void FindMatchesHorizontal(List<Board> into) => Run(SQR_DIR.LEFT, SQR_DIR.RIGHT, into);
+
+    /// <summary>As <see cref="FindMatchesVertical()"/>, into <paramref name="into"/> (cleared first).</summary>
+    public void FindMatchesVertical(List<Board> into) => Run(SQR_DIR.TOP, SQR_DIR.BOTTOM, into);
+
+    void Run(SQR_DIR a, SQR_DIR b, List<Board> list)
+    {
+        list.Clear();
+        if (m_Item == null) return;
         var color = m_Item.m_Color;
         FindMatches_Dir_Recursive(color, list, a);
         FindMatches_Dir_Recursive(color, list, b);
         if (list.Count < 2) list.Clear();
-        return list;
     }
 
     /// <summary>Every cell of a long enough row or column run through this cell, horizontal cells first.</summary>

@@ -291,31 +291,128 @@ public partial class Board
         m_ListConveyerBeltPanel.Clear();
     }
 
-    public bool IsPanelItemExist => AllPanels(p => p.ItemExist);
-    public bool IsPanelItemMatch => AllPanels(p => p.ItemMatch);
-    public bool IsPanelItemSwitch => AllPanels(p => p.ItemSwitch);
-    public bool IsPanelItemBrust => AllPanels(p => p.ItemBrust);
-    public bool IsPanelItemDrop => AllPanels(p => p.ItemDrop);
-    public bool IsPanelBrust => AllPanels(p => p.PanelBrust);
-    public bool IsPanelDestory => AllPanels(p => p.PanelDestroy);
-    public bool IsPanelArountBrust => AnyPanel(p => p.ArountBrust);
-    public bool IsPanelTogetherMission => AnyPanel(p => p.TogetherMission);
-    public bool IsPanelCage => AnyPanel(p => p.ItemExist && !p.ItemDrop);
-    public bool IsPanelNeverMission => AnyPanel(p => !p.TogetherMission && !p.PanelDestroy);
+    // Plain loops rather than a shared predicate helper: these run for every cell several times a frame.
+    public bool IsPanelItemExist
+    {
+        get
+        {
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++) if (!list[i].ItemExist) return false;
+            return true;
+        }
+    }
+
+    public bool IsPanelItemMatch
+    {
+        get
+        {
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++) if (!list[i].ItemMatch) return false;
+            return true;
+        }
+    }
+
+    public bool IsPanelItemSwitch
+    {
+        get
+        {
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++) if (!list[i].ItemSwitch) return false;
+            return true;
+        }
+    }
+
+    public bool IsPanelItemBrust
+    {
+        get
+        {
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++) if (!list[i].ItemBrust) return false;
+            return true;
+        }
+    }
+
+    public bool IsPanelItemDrop
+    {
+        get
+        {
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++) if (!list[i].ItemDrop) return false;
+            return true;
+        }
+    }
+
+    public bool IsPanelBrust
+    {
+        get
+        {
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++) if (!list[i].PanelBrust) return false;
+            return true;
+        }
+    }
+
+    public bool IsPanelDestory
+    {
+        get
+        {
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++) if (!list[i].PanelDestroy) return false;
+            return true;
+        }
+    }
+
+    public bool IsPanelArountBrust
+    {
+        get
+        {
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++) if (list[i].ArountBrust) return true;
+            return false;
+        }
+    }
+
+    public bool IsPanelTogetherMission
+    {
+        get
+        {
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++) if (list[i].TogetherMission) return true;
+            return false;
+        }
+    }
+
+    public bool IsPanelCage
+    {
+        get
+        {
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++) if (list[i].ItemExist && !list[i].ItemDrop) return true;
+            return false;
+        }
+    }
+
+    public bool IsPanelNeverMission
+    {
+        get
+        {
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++) if (!list[i].TogetherMission && !list[i].PanelDestroy) return true;
+            return false;
+        }
+    }
+
     /// <summary>A panel of the stack fixes the cell: it neither holds a piece nor can be destroyed.</summary>
-    public bool IsPanelFixed => AnyPanel(p => !p.ItemExist && !p.PanelDestroy);
+    public bool IsPanelFixed
+    {
+        get
+        {
+            var list = m_ListPanel;
+            for (var i = 0; i < list.Count; i++) if (!list[i].ItemExist && !list[i].PanelDestroy) return true;
+            return false;
+        }
+    }
+
     public bool IsPanelBrustDestroy => m_ListPanel.Count > 0 && m_ListPanel[^1].PanelBrust && m_ListPanel[^1].PanelDestroy;
     public bool IsNowPanelBrust => m_ListPanel.Count > 0 && m_ListPanel[^1].PanelBrust;
-
-    bool AllPanels(Func<Panel, bool> test)
-    {
-        foreach (var p in m_ListPanel) if (!test(p)) return false;
-        return true;
-    }
-
-    bool AnyPanel(Func<Panel, bool> test)
-    {
-        foreach (var p in m_ListPanel) if (test(p)) return true;
-        return false;
-    }
 }

@@ -10,9 +10,16 @@ public partial class MatchManager
     /// <summary>The save model the records go to: the game's, or one of the level's own when it runs alone.</summary>
     public GameData Records => GameManager.Instance?.m_GameData ?? (m_OwnRecords ??= new GameData());
 
+    // Sound names by combo count, so a cascade does not build a string per match.
+    static readonly string[] s_ComboSounds = { "combo0", "combo1", "combo2", "combo3", "combo4" };
+
     public void ComboPlus(bool sound)
     {
-        if (sound) SoundManager.Instance.PlayEffect("combo" + Math.Min(ComboCnt, 4));
+        if (sound)
+        {
+            var n = Math.Min(ComboCnt, 4);
+            SoundManager.Instance.PlayEffect(n >= 0 ? s_ComboSounds[n] : "combo" + n);
+        }
         if (m_MatchState == MatchState.Playing) ComboCnt++;
     }
 

@@ -147,9 +147,11 @@ public partial class MatchManager : MonoBehaviour
 
     public void SetTouchState(TouchState state) => m_TouchState = state;
 
+    static readonly StepType[] s_StepTypes = Enum.GetValues<StepType>();
+
     public void StepInit()
     {
-        foreach (StepType t in Enum.GetValues<StepType>())
+        foreach (var t in s_StepTypes)
             if (m_DicStep.TryGetValue(t, out var s)) s.Step_Init();
     }
 }

@@ -23,6 +23,14 @@ public class MatchingStep : BaseStep
     public bool m_IsJellyMon;
     public JellyMon? m_JellyMon;
 
+    // The shapes that make something, largest first; the others never match.
+    static readonly ItemType[] s_Shapes =
+        { ItemType.Rainbow, ItemType.Bomb, ItemType.Line_C, ItemType.Line_Y, ItemType.Line_X, ItemType.Normal };
+
+    readonly List<Board> m_RunX = new();
+    readonly List<Board> m_RunY = new();
+    bool m_Marking;
+
     public override void Step_Init() => MatchBrust = false;
 
     public override void Step_Process()
@@ -72,14 +80,29 @@ public class MatchingStep : BaseStep
     public bool MarkMatches(List<Board> boards)
     {
         var any = false;
-        for (var type = (int)ItemType.CondItem_Last; type >= (int)ItemType.Normal; type--)
-        {
-            foreach (var bd in boards)
+        var flagged = false;
+        for (var i = 0; i < boards.Count; i++)
+            if (boards[i].m_MatchingCheck)
             {
+                flagged = true;
+                break;
+            }
+        // Most frames of a cascade have no cell to test; then there is nothing to clear either.
+        if (!flagged) return false;
+        // Runs are gathered into reused lists; a nested test (never expected) gets lists of its own.
+        var nested = m_Marking;
+        m_Marking = true;
+        var list_x = nested ? new List<Board>() : m_RunX;
+        var list_y = nested ? new List<Board>() : m_RunY;
+        foreach (var type in s_Shapes)
+        {
+            for (var i = 0; i < boards.Count; i++)
+            {
+                var bd = boards[i];
                 if (!bd.m_MatchingCheck || bd.m_DropAnim || bd.m_ItemBrusting || !bd.IsNowItemMatch) continue;
-                var list_x = bd.FindMatchesHorizontal();
-                var list_y = bd.FindMatchesVertical();
-                if (!SpecailItemCondition(bd, (ItemType)type, list_x, list_y)) continue;
+                bd.FindMatchesHorizontal(list_x);
+                bd.FindMatchesVertical(list_y);
+                if (!SpecailItemCondition(bd, type, list_x, list_y)) continue;
 
                 IsJamBoard = false;
                 foreach (var m in list_x)
@@ -96,6 +119,7 @@ public class MatchingStep : BaseStep
                 any = true;
             }
         }
+        m_Marking = nested;
         foreach (var bd in boards) bd.m_MatchingCheck = false;
         return any;
     }

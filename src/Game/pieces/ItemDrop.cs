@@ -127,13 +127,7 @@ public class ItemDrop
         {
             FirstBoardDrop = false;
             // A new piece held up by a full cell below starts its next step from rest, as a piece on the board.
-            if (CreateDrop)
-                foreach (var r in bd.GravityReference())
-                    if (r.IsItemExist)
-                    {
-                        Init();
-                        break;
-                    }
+            if (CreateDrop && bd.GravityReferenceHasItem()) Init();
         }
         onComplete?.Invoke();
     }
