@@ -18,8 +18,12 @@ public sealed class Coroutine : YieldInstruction
     internal CustomYieldInstruction? m_Custom;
     internal long m_ResumedFrame = -1;
     internal long m_ResumedPass = -1;
-    readonly List<Coroutine> m_Waiters = new();
+    // Made on the first waiter: most sequences are never waited on.
+    List<Coroutine>? m_Waiters;
     internal readonly long m_Seq;
+
+    // Method names by iterator type: a sequence starts often, its name is the same every time.
+    static readonly Dictionary<Type, string?> s_Names = new();
 
     internal Coroutine(Behaviour host, IEnumerator routine)
     {
@@ -27,7 +31,16 @@ public sealed class Coroutine : YieldInstruction
         Root = routine;
         m_Stack.Push(routine);
         m_Seq = EngineRuntime.NextId();
-        MethodName = routine.GetType().Name is var n && n.StartsWith('<') && n.IndexOf('>') > 1 ? n[1..n.IndexOf('>')] : null;
+        MethodName = NameOf(routine.GetType());
+    }
+
+    static string? NameOf(Type t)
+    {
+        if (s_Names.TryGetValue(t, out var name)) return name;
+        var n = t.Name;
+        name = n.StartsWith('<') && n.IndexOf('>') > 1 ? n[1..n.IndexOf('>')] : null;
+        s_Names[t] = name;
+        return name;
     }
 
     public Behaviour Host { get; }
@@ -42,7 +55,7 @@ public sealed class Coroutine : YieldInstruction
     internal void Stop()
     {
         if (IsDone) return;
-        if (m_Waiters.Count == 0) { End(); return; }
+        if (m_Waiters is not { Count: > 0 }) { End(); return; }
         var pending = new Stack<Coroutine>();
         pending.Push(this);
         while (pending.Count > 0)
@@ -50,6 +63,7 @@ public sealed class Coroutine : YieldInstruction
             var co = pending.Pop();
             if (co.IsDone) continue;
             co.End();
+            if (co.m_Waiters == null) continue;
             foreach (var w in co.m_Waiters)
                 if (!w.IsDone && w.m_Wait == WaitKind.Nested && w.m_Child == co) pending.Push(w);
             co.m_Waiters.Clear();
@@ -74,7 +88,7 @@ public sealed class Coroutine : YieldInstruction
 
     void ResumeWaiters()
     {
-        if (m_Waiters.Count == 0) return;
+        if (m_Waiters is not { Count: > 0 }) return;
         var waiters = m_Waiters.ToArray();
         m_Waiters.Clear();
         foreach (var w in waiters)
@@ -138,7 +152,7 @@ public sealed class Coroutine : YieldInstruction
                     m_Wait = WaitKind.Fixed; return;
                 case Coroutine child:
                     if (child.IsDone) continue;
-                    m_Wait = WaitKind.Nested; m_Child = child; child.m_Waiters.Add(this); return;
+                    m_Wait = WaitKind.Nested; m_Child = child; (child.m_Waiters ??= new()).Add(this); return;
                 case CustomYieldInstruction c:
                     if (!c.keepWaiting) continue;
                     m_Wait = WaitKind.Custom; m_Custom = c; return;

@@ -62,8 +62,10 @@ public abstract class Collider2D : Behaviour
 
     static void TriggerStep()
     {
-        s_Now.Clear();
         var live = s_Live; // nothing below the pair test calls out, so the list cannot change here
+        // A board full of piece colliders and no trigger among them: no pair can touch, and nothing is left to end.
+        if (s_Touching.Count == 0 && !AnyTrigger(live)) return;
+        s_Now.Clear();
         for (int i = 0; i < live.Count; i++)
             for (int j = i + 1; j < live.Count; j++)
             {
@@ -89,6 +91,12 @@ public abstract class Collider2D : Behaviour
             Tell(pair.A, name, pair.B);
             Tell(pair.B, name, pair.A);
         }
+    }
+
+    static bool AnyTrigger(List<Collider2D> live)
+    {
+        for (int i = 0; i < live.Count; i++) if (live[i].isTrigger) return true;
+        return false;
     }
 
     // One key per unordered pair, so that A-B and B-A are the same contact.

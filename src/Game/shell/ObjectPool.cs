@@ -18,6 +18,11 @@ public class ObjectPool : MonoBehaviour
     /// <summary>Scratch: the list looked up last.</summary>
     public List<GameObject>? tempPool;
 
+    // Copies given back through Restore, per template: checked first, so a hand-out does not walk every copy.
+    // A candidate is taken only if it is still hidden; copies hidden some other way are found by the walk.
+    readonly Dictionary<GameObject, Stack<GameObject>> m_Returned = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<GameObject, GameObject> m_TemplateOf = new(ReferenceEqualityComparer.Instance);
+
     protected override void Awake() => Instance = this;
 
     public bool CreatePool(GameObject? template, int initialPoolSize)
@@ -30,6 +35,7 @@ public class ObjectPool : MonoBehaviour
             copy.SetActive(false);
             copy.transform.SetParent(transform, true);
             list.Add(copy);
+            m_TemplateOf[copy] = template;
         }
         objectPools[template] = list;
         return true;
@@ -39,25 +45,32 @@ public class ObjectPool : MonoBehaviour
     {
         if (!objectPools.ContainsKey(template)) CreatePool(template, 1);
         tempPool = objectPools[template];
+        if (m_Returned.TryGetValue(template, out var returned))
+            while (returned.Count > 0)
+            {
+                var copy = returned.Pop();
+                if (copy == null || copy.activeSelf) continue;
+                return HandOut(copy, parent);
+            }
         for (int i = 0; i < tempPool.Count;)
         {
             var copy = tempPool[i];
             if (copy == null) { tempPool.RemoveAt(i); continue; }
-            if (!copy.activeSelf)
-            {
-                copy.transform.SetParent(parent, true);
-                copy.CountUse();
-                copy.SetActive(true);
-                return copy;
-            }
+            if (!copy.activeSelf) return HandOut(copy, parent);
             i++;
         }
         var made = Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        made.transform.SetParent(parent, true);
-        made.CountUse();
-        made.SetActive(true);
         tempPool.Add(made);
-        return made;
+        m_TemplateOf[made] = template;
+        return HandOut(made, parent);
+    }
+
+    static GameObject HandOut(GameObject copy, Transform? parent)
+    {
+        copy.transform.SetParent(parent, true);
+        copy.CountUse();
+        copy.SetActive(true);
+        return copy;
     }
 
     public T? GetObject<T>(GameObject template, Transform? parent) where T : class => GetObject(template, parent).GetComponent<T>();
@@ -66,9 +79,15 @@ public class ObjectPool : MonoBehaviour
     public void Restore(GameObject? obj)
     {
         if (obj == null) return;
+        var wasShown = obj.activeSelf;
         obj.SetActive(false);
         obj.transform.SetParent(transform, true);
         obj.transform.localScale = Vector3.One;
+        if (wasShown && m_TemplateOf.TryGetValue(obj, out var template))
+        {
+            if (!m_Returned.TryGetValue(template, out var returned)) m_Returned[template] = returned = new Stack<GameObject>();
+            returned.Push(obj);
+        }
     }
 
     /// <summary>Takes back every copy of one template; scale is left as it is.</summary>

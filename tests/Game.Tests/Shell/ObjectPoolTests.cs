@@ -147,4 +147,25 @@ public class ObjectPoolTests
         var t = Template("piece");
         Assert.NotSame(stranger, pool.GetObject(t, null));
     }
+
+    [Fact]
+    public void Given_back_copies_go_out_last_first_and_copies_hidden_otherwise_are_still_found()
+    {
+        using var host = new HeadlessHost();
+        var pool = MakePool();
+        var t = Template("fx");
+        var copies = Enumerable.Range(0, 4).Select(_ => pool.GetObject(t, null)).ToArray();
+
+        pool.Restore(copies[1]);
+        pool.Restore(copies[3]);
+        Assert.Same(copies[3], pool.GetObject(t, null));
+        // Shown again by other code after its return: it is not handed out a second time.
+        copies[1].SetActive(true);
+        copies[2].SetActive(false); // hidden without a return
+        Assert.Same(copies[2], pool.GetObject(t, null));
+        Assert.All(copies, c => Assert.True(c.activeSelf));
+        // None is free now, so the next request makes a fifth copy.
+        Assert.DoesNotContain(pool.GetObject(t, null), copies);
+        Assert.Equal(5, pool.objectPools[t].Count);
+    }
 }
