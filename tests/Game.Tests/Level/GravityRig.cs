@@ -28,22 +28,8 @@ public sealed class GravityRig : IDisposable
     public Board Cell(int x, int y) => F.Cell(x, y);
     public Item? Piece(int x, int y) => F.Piece(x, y);
 
-    /// <summary>Lays the stage and computes drop starts and heads as the level's set-up does.</summary>
-    public void Lay(Stage stage)
-    {
-        F.Lay(stage);
-        SetUp();
-    }
-
-    public void SetUp()
-    {
-        Mgr.ConveyerBeltAddSetting();
-        Mgr.m_ListDropStart.Clear();
-        foreach (var bd in Mgr.m_ListBoard)
-            if (bd.isListDrop) Mgr.m_ListDropStart.Add(bd);
-        if (Mgr.m_ListDropStart.Count == 0) Mgr.GetBoardDropStartSetting();
-        Mgr.GetGravitySetting();
-    }
+    /// <summary>Lays the stage; the level's panel set-up computes drop starts and heads.</summary>
+    public void Lay(Stage stage) => F.Lay(stage);
 
     /// <summary>Takes the pieces out of the listed cells ("x,y").</summary>
     public void Empty(params string[] cells)

@@ -30,8 +30,9 @@ public sealed class MatchFixture : IDisposable
     }
 
     /// <summary>
-    /// Lays a stage on the cells without starting a level: cells, panels and the stage's pieces, colours as
-    /// written (a random colour is drawn by the piece). For tests of one mechanism at a time.
+    /// Lays a stage on the cells without starting a level: cells, panels (with drop starts and heads) and the
+    /// stage's pieces, colours as written (a random colour is drawn by the piece). For tests of one mechanism
+    /// at a time.
     /// </summary>
     public void Lay(Stage stage)
     {
@@ -42,18 +43,7 @@ public sealed class MatchFixture : IDisposable
             Cell(x, y).Init(x, y, stage);
         Board.AddMgrVarClear();
         Board.SpecialPanelDestory();
-        for (var i = 0; i < 81; i++)
-        {
-            var bd = Mgr.m_ListBoard[i];
-            foreach (var pd in stage.panels[i].listinfo)
-            {
-                if (pd.paneltype == PanelType.Default_Full) bd.DefaultPanel(pd.paneltype, pd.defence, pd.value, pd.addData);
-                else if (pd.paneltype is PanelType.Warp_In or PanelType.Warp_Out or PanelType.FoodArrive
-                         or PanelType.JellyBearStart or PanelType.ConveyerBelt)
-                    bd.GenSpecialPanel(pd.paneltype, pd.defence, pd.value, pd.addData);
-                else bd.GenPanel(pd.paneltype, pd.defence, pd.value, pd.addData);
-            }
-        }
+        Mgr.PanelSetting(stage);
         for (var i = 0; i < 81; i++)
         {
             var bd = Mgr.m_ListBoard[i];
