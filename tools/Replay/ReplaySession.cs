@@ -1,4 +1,3 @@
-using System.Reflection;
 using Engine;
 using Game;
 
@@ -12,10 +11,6 @@ public sealed class ReplaySession : IReplayLevel
 {
     /// <summary>Frames one settle may take (two minutes of game time) before the run is called stuck.</summary>
     public const int SettleFrames = 60 * 120;
-
-    // Bound by name so the tool builds beside a level controller that does not have the move finder yet.
-    static readonly MethodInfo? s_CanSwitching =
-        typeof(MatchManager).GetMethod("GetCanSwitching", BindingFlags.Public | BindingFlags.Instance, new[] { typeof(Board) });
 
     readonly HeadlessHost m_Host;
     int m_KeptMoves;
@@ -97,24 +92,9 @@ public sealed class ReplaySession : IReplayLevel
     /// <summary>Legal swaps in cell index order, each cell's targets in the order the game gives them.</summary>
     public List<Swap> LegalSwaps()
     {
-        if (s_CanSwitching == null)
-            throw new InvalidOperationException("MatchManager.GetCanSwitching(Board) is missing; the bots need the game's move finder");
         var list = new List<Swap>();
         foreach (var bd in Mgr.m_ListBoard)
-        {
-            IEnumerable<Board>? targets;
-            try
-            {
-                targets = s_CanSwitching.Invoke(Mgr, new object[] { bd }) as IEnumerable<Board>;
-            }
-            catch (TargetInvocationException e) when (e.InnerException != null)
-            {
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
-                throw;
-            }
-            if (targets == null) continue;
-            foreach (var t in targets) list.Add(new Swap(bd.Y, bd.X, t.Y, t.X));
-        }
+            foreach (var t in Mgr.GetCanSwitching(bd)) list.Add(new Swap(bd.Y, bd.X, t.Y, t.X));
         return list;
     }
 
