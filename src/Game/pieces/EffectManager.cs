@@ -119,6 +119,22 @@ public class EffectManager : MonoBehaviour
         pm.transform.localPosition = Vector3.Zero;
     }
 
+    public RainbowConvertEffect? GetRainbowConvertEffect() =>
+        Take(PF_RainbowConvertEffect, nameof(PF_RainbowConvertEffect))?.GetComponent<RainbowConvertEffect>();
+
+    public GhostEffect? GetGhostEffect() => Take(PF_GhostEffect, nameof(PF_GhostEffect))?.GetComponent<GhostEffect>();
+
+    public LineEffect? GetLineEffect() => Take(PF_LineEffect, nameof(PF_LineEffect))?.GetComponent<LineEffect>();
+
+    public TwinLineEffect? GetTwinLineEffect() => Take(PF_TwinLineEffect, nameof(PF_TwinLineEffect))?.GetComponent<TwinLineEffect>();
+
+    /// <summary>The blinking warning over a piece's sprite for <paramref name="time"/> seconds.</summary>
+    public void SignEffect(SpriteRenderer? spr, float time)
+    {
+        if (spr == null) return;
+        Take(PF_SignEffect, nameof(PF_SignEffect))?.GetComponent<SignEffect>()?.Play(spr, time);
+    }
+
     public ItemEffect? GetDefaultEffect() => Take(PF_DefaultEffect, nameof(PF_DefaultEffect))?.GetComponent<ItemEffect>();
 
     /// <summary>The display colour of a piece colour.</summary>

@@ -68,6 +68,19 @@ public static class EffectTemplates
     {
         foreach (var row in Rows) row.Set(mgr, BuildBundle(parent, row));
         mgr.PF_DefaultEffect = BuildDefault(parent);
+        mgr.PF_TwinLineEffect = Moving<TwinLineEffect>(parent, "TwinLineEffect");
+        mgr.PF_LineEffect = Moving<LineEffect>(parent, "LineEffect");
+        mgr.PF_RainbowConvertEffect = Moving<RainbowConvertEffect>(parent, "RainbowConvertEffect");
+        mgr.PF_GhostEffect = Moving<GhostEffect>(parent, "GhostEffect");
+        mgr.PF_SignEffect = Moving<SignEffect>(parent, "SignEffect");
+    }
+
+    /// <summary>An effect that moves or blinks by its own code.</summary>
+    static GameObject Moving<T>(Transform parent, string name) where T : Component, new()
+    {
+        var go = new GameObject("FX_" + name, parent) { layer = Layers.Board };
+        go.AddComponent<T>();
+        return go;
     }
 
     static GameObject BuildBundle(Transform parent, Row row)
