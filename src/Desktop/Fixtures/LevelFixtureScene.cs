@@ -6,17 +6,22 @@ namespace Desktop;
 /// <summary>
 /// The game scene playing a stage built here, for screenshots of play: "LevelCascade" swaps a row of reds into
 /// five in a line once the board rests, so the shot catches a rainbow being made; "LevelGravity" opens a shaped
-/// board with blockers and pieces flowing down, sideways and up, so the first rest shows the gravity arrows.
+/// board with blockers and pieces flowing down, sideways and up, so the first rest shows the gravity arrows;
+/// "LevelLineBomb" and "LevelRainbowPair" swap a line piece onto a bomb, or two rainbows, for shots mid-blast.
 /// </summary>
 public static class LevelFixtureScene
 {
     public const string Cascade = "LevelCascade";
     public const string Gravity = "LevelGravity";
+    public const string LineBomb = "LevelLineBomb";
+    public const string RainbowPair = "LevelRainbowPair";
 
     public static void Register()
     {
         SceneManager.Register(Cascade, () => Build(CascadeStage(), swap: true));
         SceneManager.Register(Gravity, () => Build(GravityStage(), swap: false));
+        SceneManager.Register(LineBomb, () => Build(PairStage(ItemType.Line_X, ColorType.RED, ItemType.Bomb, ColorType.BLUE), swap: true));
+        SceneManager.Register(RainbowPair, () => Build(PairStage(ItemType.Rainbow, ColorType.None, ItemType.Rainbow, ColorType.None), swap: true));
     }
 
     static void Build(Stage stage, bool swap)
@@ -61,6 +66,17 @@ public static class LevelFixtureScene
         s.colors[4 + 9 * 3] = ColorType.RED;
         s.colors[4 + 9 * 4] = ColorType.BLUE;
         s.colors[4 + 9 * 5] = ColorType.GREEN;
+        return s;
+    }
+
+    // The two pieces the driver swaps: (4, 3) onto (4, 4).
+    static Stage PairStage(ItemType moved, ColorType movedColour, ItemType partner, ColorType partnerColour)
+    {
+        var s = Board((_, _) => null);
+        s.items[4 + 9 * 3] = moved;
+        s.colors[4 + 9 * 3] = movedColour;
+        s.items[4 + 9 * 4] = partner;
+        s.colors[4 + 9 * 4] = partnerColour;
         return s;
     }
 

@@ -20,6 +20,8 @@ public class DesktopSmokeTests
     [InlineData(GalleryScene.Name)]   // every script of the text table through the font fallbacks
     [InlineData(LevelFixtureScene.Cascade)] // a swap makes a rainbow and the board refills
     [InlineData(LevelFixtureScene.Gravity)] // holes, blockers and pieces flowing three ways
+    [InlineData(LevelFixtureScene.LineBomb)] // a line piece swapped onto a bomb: beams and big shots
+    [InlineData(LevelFixtureScene.RainbowPair)] // two rainbows: the whole board in rings
     public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene)
     {
         if (DesktopHostRun.WhyNot() is { } why)
