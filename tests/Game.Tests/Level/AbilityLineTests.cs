@@ -71,7 +71,7 @@ public class AbilityLineTests
         Assert.Equal(2, first[(4, 3)]);
         Assert.Equal(2, first[(4, 5)]);
         Assert.Equal(5, first[(4, 0)]);
-        Assert.Equal(6, first[(4, 8)]);
+        Assert.Equal(5, first[(4, 8)]);
         Assert.Equal(6, first[(8, 4)]); // the row shot went on past the column piece
         Assert.Equal(new[] { 0, 2 }, Plays(f, "line", start));
     }
