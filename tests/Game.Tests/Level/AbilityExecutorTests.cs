@@ -49,6 +49,32 @@ public class AbilityExecutorTests
         Assert.Equal(body, pieces[0].transform.position); // the pieces themselves never move
     }
 
+    [Fact]
+    public void A_piece_that_arrives_during_a_shake_keeps_still_and_one_that_leaves_is_not_touched()
+    {
+        using var f = new MatchFixture();
+        BurstKit.Quiet(f);
+        var pieces = Fill(f);
+        var leaving = pieces[f.Cell(0, 0)];
+        f.Cell(8, 8).ItemDestroy();
+        f.Cell(8, 8).m_Item = null;
+
+        Ab.StartCoroutine(Ab.Co_Shake(0.02f));
+        f.Host.Step();
+        f.Cell(0, 0).m_Item = null; // taken off the board mid-shake
+        var arrived = BurstKit.Put(f.Cell(8, 8));
+        var left = leaving.m_SpriteRender!.transform.localPosition;
+        f.Host.Step();
+        Assert.Equal(Vector3.Zero, arrived.m_SpriteRender!.transform.localPosition);
+        Assert.NotEqual(Vector3.Zero, pieces[f.Cell(4, 4)].m_SpriteRender!.transform.localPosition);
+        f.Host.RunFrames(5);
+
+        Assert.Equal(Vector3.Zero, arrived.m_SpriteRender!.transform.localPosition);
+        Assert.Equal(left, leaving.m_SpriteRender!.transform.localPosition);
+        Assert.NotEqual(Vector3.Zero, left);
+        Assert.Equal(Vector3.Zero, pieces[f.Cell(4, 4)].m_SpriteRender!.transform.localPosition);
+    }
+
     [Theory]
     // a shot carries jam over cells that take it and over a fixed block, and stops at a caged cell
     [InlineData("shot", "1,4 3,4 4,4")]
