@@ -12,6 +12,11 @@ public partial class AbilityManager
     public const float RingInterval = 0.01f;
     public const float BigRingInterval = 0.1f;
     public const float CombineDelay = 0.4f;
+    /// <summary>How long the shooting combinations keep holding the board after their shots start.</summary>
+    public const float BombShotHold = 0.5f;
+    /// <summary>A diagonal big shot's pause after its first cell.</summary>
+    public const float BigShotDiagonalDelay = 0.06f;
+
     // ---- bombs ----
 
     /// <summary>The square rings 1 to <paramref name="range"/> around the cell, then the four tips at range + 1.</summary>
@@ -76,8 +81,6 @@ public partial class AbilityManager
         (SQR_DIR.TOP, SQR_DIR.TOPRIGHT), (SQR_DIR.RIGHT, SQR_DIR.TOPRIGHT), (SQR_DIR.TOPRIGHT, SQR_DIR.TOPRIGHT),
         (SQR_DIR.BOTTOM, SQR_DIR.BOTTOMLEFT), (SQR_DIR.LEFT, SQR_DIR.BOTTOMLEFT), (SQR_DIR.BOTTOMLEFT, SQR_DIR.BOTTOMLEFT),
     };
-
-    public const float BombShotHold = 0.5f;
 
     IEnumerator Co_BombShot(ColorType color, Action complete, bool cross)
     {
@@ -145,8 +148,6 @@ public partial class AbilityManager
             first = false;
         }
     }
-
-    public const float BigShotDiagonalDelay = 0.06f;
 
     public virtual void Ability_BombBomb(Board board, int range, Action complete) => Run(Co_BombBomb(range, Once(complete)));
 
