@@ -12,6 +12,11 @@ public partial class AbilityManager
     public const float RingInterval = 0.01f;
     public const float BigRingInterval = 0.1f;
     public const float CombineDelay = 0.4f;
+    /// <summary>How long the shooting combinations keep holding the board after their shots start.</summary>
+    public const float BombShotHold = 0.5f;
+    /// <summary>A diagonal big shot's pause after its first cell.</summary>
+    public const float BigShotDiagonalDelay = 0.06f;
+
     // ---- bombs ----
 
     /// <summary>The square rings 1 to <paramref name="range"/> around the cell, then the four tips at range + 1.</summary>
@@ -38,75 +43,110 @@ public partial class AbilityManager
 
     IEnumerator Co_Bomb(Board board, Item? item, int range, Action complete)
     {
+        Effects?.SignEffect(item != null ? item.m_SpriteRender : null, 0.5f);
         yield return new WaitForSeconds(BombSignTime);
         Effects?.BombEffect(board.GetBoardPos(), item != null ? item.m_Color : ColorType.None);
         yield return new WaitForSeconds(BombEffectTime);
+        Run(Co_Shake(0.05f));
         Sound("bomb");
         complete();
-        foreach (var wave in BombWaves(board, range))
+        foreach (var ring in BombWaves(board, range))
         {
-            foreach (var bd in wave) Burst(bd);
+            foreach (var bd in ring)
+            {
+                Burst(bd);
+                if (board.m_IsJamBoard) bd.JamPanelCreate(0f);
+            }
             yield return new WaitForSeconds(RingInterval);
         }
     }
 
-    public virtual void Ability_BombLine(ColorType color, Action complete) => Run(Co_BombShot(Once(complete), false));
+    public virtual void Ability_BombLine(ColorType color, Action complete) => Run(Co_BombShot(color, Once(complete), false));
 
-    public virtual void Ability_BombCross(ColorType color, Action complete) => Run(Co_BombShot(Once(complete), true));
+    public virtual void Ability_BombCross(ColorType color, Action complete) => Run(Co_BombShot(color, Once(complete), true));
 
-    IEnumerator Co_BombShot(Action complete, bool diagonal)
+    // Start cell (a neighbour of the centre) and direction of the twelve big shots.
+    static readonly (SQR_DIR from, SQR_DIR to)[] s_BombLineShots =
     {
+        (SQR_DIR.LEFT, SQR_DIR.TOP), (SQR_DIR.TOP, SQR_DIR.TOP), (SQR_DIR.RIGHT, SQR_DIR.TOP),
+        (SQR_DIR.LEFT, SQR_DIR.BOTTOM), (SQR_DIR.BOTTOM, SQR_DIR.BOTTOM), (SQR_DIR.RIGHT, SQR_DIR.BOTTOM),
+        (SQR_DIR.TOP, SQR_DIR.RIGHT), (SQR_DIR.RIGHT, SQR_DIR.RIGHT), (SQR_DIR.BOTTOM, SQR_DIR.RIGHT),
+        (SQR_DIR.TOP, SQR_DIR.LEFT), (SQR_DIR.LEFT, SQR_DIR.LEFT), (SQR_DIR.BOTTOM, SQR_DIR.LEFT),
+    };
+
+    static readonly (SQR_DIR from, SQR_DIR to)[] s_BombCrossShots =
+    {
+        (SQR_DIR.TOP, SQR_DIR.TOPLEFT), (SQR_DIR.LEFT, SQR_DIR.TOPLEFT), (SQR_DIR.TOPLEFT, SQR_DIR.TOPLEFT),
+        (SQR_DIR.BOTTOM, SQR_DIR.BOTTOMRIGHT), (SQR_DIR.RIGHT, SQR_DIR.BOTTOMRIGHT), (SQR_DIR.BOTTOMRIGHT, SQR_DIR.BOTTOMRIGHT),
+        (SQR_DIR.TOP, SQR_DIR.TOPRIGHT), (SQR_DIR.RIGHT, SQR_DIR.TOPRIGHT), (SQR_DIR.TOPRIGHT, SQR_DIR.TOPRIGHT),
+        (SQR_DIR.BOTTOM, SQR_DIR.BOTTOMLEFT), (SQR_DIR.LEFT, SQR_DIR.BOTTOMLEFT), (SQR_DIR.BOTTOMLEFT, SQR_DIR.BOTTOMLEFT),
+    };
+
+    IEnumerator Co_BombShot(ColorType color, Action complete, bool cross)
+    {
+        // The board stays still under the shots: no drops or refills until the hold ends.
         SetSpecial(true);
-        yield return new WaitForSeconds(CombineDelay);
         var a = SwapCell(Item.Swap_A);
-        var b = PairCell();
-        Combine(a);
-        if (b != a) Combine(b);
-        complete();
+        var b = SwapCell(Item.Swap_B);
+        if (b != null) Effects?.ItemChangeEffect(b.GetBoardPos());
+        yield return new WaitForSeconds(CombineDelay);
+
+        Sound("crossbomb");
         if (b != null)
         {
-            Effects?.BigShotEffect(b.GetBoardPos());
-            Sound("line");
-            foreach (var wave in WideWaves(b, diagonal))
+            var pos = b.GetBoardPos();
+            var big = Effects?.GetLineEffect();
+            big?.CombineBrust_Sprite(pos, color, cross);
+            if (cross)
             {
-                foreach (var bd in wave) Burst(bd);
-                yield return null;
-            }
-        }
-        SetSpecial(false);
-    }
-
-    /// <summary>Three-wide shots through the cell: row and column, or both diagonals; one distance a frame.</summary>
-    public static List<List<Board>> WideWaves(Board board, bool diagonal)
-    {
-        var seen = new HashSet<Board> { board };
-        var byDistance = new SortedDictionary<int, List<Board>>();
-        void Add(Board? bd)
-        {
-            if (bd == null || !seen.Add(bd)) return;
-            var d = Math.Max(Math.Abs(bd.X - board.X), Math.Abs(bd.Y - board.Y));
-            if (!byDistance.TryGetValue(d, out var list)) byDistance[d] = list = new List<Board>();
-            list.Add(bd);
-        }
-        for (var o = -1; o <= 1; o++)
-        {
-            if (!diagonal)
-            {
-                var row = CellAt(board, 0, board.Y + o);
-                var col = CellAt(board, board.X + o, 0);
-                if (row != null) foreach (var bd in row.GetBoardDir(SQR_DIR.RIGHT, 0)) Add(bd);
-                if (col != null) foreach (var bd in col.GetBoardDir(SQR_DIR.BOTTOM, 0)) Add(bd);
+                foreach (var bd in new[] { b[SQR_DIR.TOP], b, b[SQR_DIR.BOTTOM] })
+                    if (bd != null) Effects?.GetTwinLineEffect()?.LineCEffect(bd.GetBoardPos(), ColorType.BLUE, false);
             }
             else
             {
-                var start = CellAt(board, board.X + o, board.Y);
-                if (start == null) continue;
-                Add(start);
-                foreach (var d in s_Diagonals)
-                    foreach (var bd in start.GetBoardDir(d, 0)) Add(bd);
+                foreach (var bd in new[] { b[SQR_DIR.TOP], b, b[SQR_DIR.BOTTOM] })
+                    if (bd != null) Effects?.GetTwinLineEffect()?.LineXEffect(bd.GetBoardPos(), ColorType.BLUE);
+                foreach (var bd in new[] { b[SQR_DIR.LEFT], b, b[SQR_DIR.RIGHT] })
+                    if (bd != null) Effects?.GetTwinLineEffect()?.LineYEffect(bd.GetBoardPos(), ColorType.BLUE);
             }
+            big?.LineShotBigEffect(pos, color, cross ? LineType.CrossLT : LineType.LineX);
+            big?.LineShotBigEffect(pos, color, cross ? LineType.CrossRT : LineType.LineY);
         }
-        return byDistance.Values.ToList();
+
+        Combine(a);
+        Combine(b);
+        complete();
+        if (b != null)
+        {
+            var jam = b.m_IsJamBoard;
+            foreach (var (from, to) in cross ? s_BombCrossShots : s_BombLineShots) Run(BigShot_Dir(b[from], to, jam));
+        }
+
+        yield return new WaitForSeconds(BombShotHold);
+        // One flag for every holding ability: the first to end lets the board move again.
+        SetSpecial(false);
+        yield return null;
+    }
+
+    /// <summary>
+    /// The line shot of the bomb combinations: as <see cref="Shot_Dir"/>, but a diagonal waits longer after its
+    /// first cell. Returned unstarted.
+    /// </summary>
+    public IEnumerator BigShot_Dir(Board? board, SQR_DIR dir, bool jam)
+    {
+        if (board == null || dir < SQR_DIR.TOP || dir > SQR_DIR.BOTTOMRIGHT) yield break;
+        var diagonal = dir >= SQR_DIR.TOPRIGHT;
+        var first = true;
+        foreach (var bd in board.GetBoardDir(dir, 0))
+        {
+            Burst(bd);
+            if (StopsShot(bd)) yield break;
+            jam = bd.JamPanelCreateCountinue(jam);
+            if (!first) yield return new WaitForSeconds(SerialBrustDelay);
+            else if (diagonal) yield return new WaitForSeconds(BigShotDiagonalDelay);
+            else yield return null;
+            first = false;
+        }
     }
 
     public virtual void Ability_BombBomb(Board board, int range, Action complete) => Run(Co_BombBomb(range, Once(complete)));
@@ -114,6 +154,7 @@ public partial class AbilityManager
     IEnumerator Co_BombBomb(int range, Action complete)
     {
         var lifted = Item.Swap_A;
+        var b = SwapCell(Item.Swap_B);
         if (lifted != null)
         {
             var t = lifted.transform;
@@ -121,7 +162,7 @@ public partial class AbilityManager
             t.DOScale(2.5f, 0.3f);
         }
         yield return new WaitForSeconds(0.3f);
-        var b = PairCell();
+        Effects?.SignEffect(lifted != null ? lifted.m_SpriteRender : null, 0.5f);
         yield return new WaitForSeconds(0.3f);
         if (b != null) Effects?.BombBigEffect(b.GetBoardPos());
         yield return new WaitForSeconds(0.3f);
@@ -131,7 +172,11 @@ public partial class AbilityManager
         if (b == null) yield break;
         for (var r = 1; r <= range; r++)
         {
-            foreach (var bd in b.GetBoardAround(r, true)) Burst(bd);
+            foreach (var bd in b.GetBoardAround(r, true))
+            {
+                Burst(bd);
+                if (b.m_IsJamBoard) bd.JamPanelCreate(0f);
+            }
             yield return new WaitForSeconds(BigRingInterval);
         }
     }

@@ -4,28 +4,20 @@ using Engine;
 
 namespace Game;
 
-// Line and cross blasts: shots that burst a line cell by cell.
+// Line and cross blasts: shots that burst a line cell by cell from the origin's neighbours to the edge.
 public partial class AbilityManager
 {
     static readonly SQR_DIR[] s_Row = { SQR_DIR.LEFT, SQR_DIR.RIGHT };
     static readonly SQR_DIR[] s_Column = { SQR_DIR.TOP, SQR_DIR.BOTTOM };
     static readonly SQR_DIR[] s_Diagonals = { SQR_DIR.TOPLEFT, SQR_DIR.TOPRIGHT, SQR_DIR.BOTTOMLEFT, SQR_DIR.BOTTOMRIGHT };
     static readonly SQR_DIR[] s_Sides = { SQR_DIR.TOP, SQR_DIR.BOTTOM, SQR_DIR.LEFT, SQR_DIR.RIGHT };
-    static readonly SQR_DIR[] s_All =
-    {
-        SQR_DIR.TOP, SQR_DIR.BOTTOM, SQR_DIR.LEFT, SQR_DIR.RIGHT,
-        SQR_DIR.TOPLEFT, SQR_DIR.TOPRIGHT, SQR_DIR.BOTTOMLEFT, SQR_DIR.BOTTOMRIGHT,
-    };
 
-    static Board? CellAt(Board origin, int x, int y) => origin.MatchMgr?.GetBoard(x, y) ?? MatchManager.Instance?.GetBoard(x, y);
-
-
-    /// <summary>The cell the combination was fired from: Swap_B's, else Swap_A's.</summary>
+    /// <summary>The cell the combination is centred on: Swap_B's, else Swap_A's.</summary>
     static Board? PairCell() => SwapCell(Item.Swap_B) ?? SwapCell(Item.Swap_A);
 
-    // ---- lines ----
+    static ColorType ColorOf(Board? bd) => bd?.m_Item?.m_Color ?? ColorType.None;
 
-    /// <summary>Cells outward from <paramref name="board"/> along the directions, one distance a frame, to the edges.</summary>
+    /// <summary>Cells outward from <paramref name="board"/> along the directions, grouped by distance, to the edges.</summary>
     public static List<List<Board>> LineWaves(Board board, IReadOnlyList<SQR_DIR> dirs)
     {
         var waves = new List<List<Board>>();
@@ -41,42 +33,89 @@ public partial class AbilityManager
         return waves;
     }
 
-    IEnumerator Co_Shoot(Board board, IReadOnlyList<SQR_DIR> dirs)
-    {
-        Sound("line");
-        foreach (var wave in LineWaves(board, dirs))
-        {
-            foreach (var bd in wave) Burst(bd);
-            yield return null;
-        }
-    }
-
     public virtual void Ability_LineX(Board board, ColorType color)
     {
-        if (board != null) Run(Co_Shoot(board, s_Row));
+        if (board != null) Run(Co_LineX(board, color));
     }
 
     public virtual void Ability_LineY(Board board, ColorType color)
     {
-        if (board != null) Run(Co_Shoot(board, s_Column));
+        if (board != null) Run(Co_LineY(board, color));
     }
 
     public virtual void Ability_Cross(Board board, ColorType color)
     {
-        if (board != null) Run(Co_Shoot(board, s_Diagonals));
+        if (board != null) Run(Co_Cross(board, color));
     }
 
-    public virtual void Ability_LineLine(ColorType color) => PairShot(s_Sides);
+    /// <summary>The row blast, unstarted; a landing butterfly and the cross-bomb booster fire it too.</summary>
+    public IEnumerator Co_LineX(Board board, ColorType color) => Co_Blast(board, color, LineType.LineX);
 
-    public virtual void Ability_CrossLine(ColorType color) => PairShot(s_All);
+    /// <summary>The column blast, unstarted.</summary>
+    public IEnumerator Co_LineY(Board board, ColorType color) => Co_Blast(board, color, LineType.LineY);
 
-    void PairShot(SQR_DIR[] dirs)
+    /// <summary>The blast along both diagonals, unstarted.</summary>
+    public IEnumerator Co_Cross(Board board, ColorType color) => Co_Blast(board, color, LineType.CrossLT);
+
+    IEnumerator Co_Blast(Board board, ColorType color, LineType shape)
+    {
+        var beam = Effects?.GetTwinLineEffect();
+        var pos = board.GetBoardPos();
+        var dirs = shape switch
+        {
+            LineType.LineX => s_Row,
+            LineType.LineY => s_Column,
+            _ => s_Diagonals,
+        };
+        switch (shape)
+        {
+            case LineType.LineX: beam?.LineXEffect(pos, color); break;
+            case LineType.LineY: beam?.LineYEffect(pos, color); break;
+            default: beam?.LineCEffect(pos, color, false); break;
+        }
+        Sound("line");
+        // The origin is the bursting piece's own cell; each shot starts at its neighbour.
+        var jam = board.m_IsJamBoard;
+        foreach (var dir in dirs) Run(Shot_Dir(board[dir], dir, jam));
+        yield return null;
+    }
+
+    /// <summary>
+    /// Bursts <paramref name="board"/> and each next cell towards <paramref name="dir"/>, one cell a frame, carrying
+    /// jam; stops after a spiral piece or a tree. Returned unstarted.
+    /// </summary>
+    public IEnumerator Shot_Dir(Board? board, SQR_DIR dir, bool jam)
+    {
+        if (board == null) yield break;
+        foreach (var bd in board.GetBoardDir(dir, 0))
+        {
+            Burst(bd);
+            if (StopsShot(bd)) yield break;
+            jam = bd.JamPanelCreateCountinue(jam);
+            yield return new WaitForSeconds(SerialBrustDelay);
+        }
+    }
+
+    // Read right after the burst: a burst piece stays in its cell until its removal.
+    static bool StopsShot(Board bd) => bd.m_Item is SpiralItem || bd.GetPanel<S_TreePanel>() != null;
+
+    public virtual void Ability_LineLine(ColorType color) => Run(Co_PairLines(false));
+
+    public virtual void Ability_CrossLine(ColorType color) => Run(Co_PairLines(true));
+
+    IEnumerator Co_PairLines(bool cross)
     {
         var a = SwapCell(Item.Swap_A);
-        var b = PairCell();
+        var b = SwapCell(Item.Swap_B);
         Combine(a);
-        if (b != a) Combine(b);
-        if (b != null) Run(Co_Shoot(b, dirs));
+        Combine(b);
+        if (b != null)
+        {
+            Run(Co_LineX(b, ColorOf(b)));
+            Run(Co_LineY(b, ColorOf(b)));
+            if (cross) Run(Co_Cross(b, ColorOf(b)));
+        }
+        yield return null;
     }
 
     public virtual void Ability_LineXButterfly() => PairButterfly(ItemType.Line_X);

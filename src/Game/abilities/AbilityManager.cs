@@ -112,19 +112,27 @@ public partial class AbilityManager : MonoBehaviour
     public const int ShakeFrames = 6;
     const float ShakeMin = 0.02f;
 
-    /// <summary>Jitters every piece's sprite by one shared offset for six frames, then puts the sprites back.</summary>
+    /// <summary>
+    /// Jitters every piece's sprite by one shared offset for six frames, then puts the sprites back. Only the pieces
+    /// on the board when it starts shake: one arriving meanwhile keeps still, one that left is not touched again.
+    /// </summary>
     public IEnumerator Co_Shake(float power)
     {
         var mgr = Match;
         if (mgr == null) yield break;
+        var shaking = new HashSet<Item>();
+        foreach (var bd in mgr.m_ListBoard)
+            if (bd.m_Item != null) shaking.Add(bd.m_Item);
         for (var frame = 0; frame < ShakeFrames; frame++)
         {
             var x = ShakeOffset(power);
             var y = ShakeOffset(power);
-            foreach (var bd in mgr.m_ListBoard) PlaceSprite(bd.m_Item, x, y);
+            foreach (var bd in mgr.m_ListBoard)
+                if (bd.m_Item != null && shaking.Contains(bd.m_Item)) PlaceSprite(bd.m_Item, x, y);
             yield return null;
         }
-        foreach (var bd in mgr.m_ListBoard) PlaceSprite(bd.m_Item, 0f, 0f);
+        foreach (var bd in mgr.m_ListBoard)
+            if (bd.m_Item != null && shaking.Contains(bd.m_Item)) PlaceSprite(bd.m_Item, 0f, 0f);
     }
 
     static float ShakeOffset(float power)

@@ -41,22 +41,6 @@ public class AbilityTests
     }
 
     [Fact]
-    public void Three_wide_shots_cover_three_rows_and_three_columns_or_three_diagonal_bands()
-    {
-        using var f = new MatchFixture();
-        var lines = AbilityManager.WideWaves(f.Cell(4, 4), false).SelectMany(w => w).ToList();
-        Assert.Equal(9 * 3 * 2 - 9 - 1, lines.Count); // three rows and three columns, the shared 3 x 3 once, less the centre
-        Assert.All(lines, b => Assert.True(Math.Abs(b.X - 4) <= 1 || Math.Abs(b.Y - 4) <= 1));
-        Assert.Equal(lines.Count, lines.Distinct().Count());
-
-        var bands = AbilityManager.WideWaves(f.Cell(4, 4), true).SelectMany(w => w).ToList();
-        Assert.DoesNotContain(f.Cell(4, 4), bands);
-        Assert.Contains(f.Cell(0, 0), bands);
-        Assert.Contains(f.Cell(8, 1), bands); // the band through (5, 4)
-        Assert.DoesNotContain(f.Cell(0, 4), bands);
-    }
-
-    [Fact]
     public void A_colour_clear_takes_pieces_of_the_colour_that_are_not_bursting_and_no_rainbow()
     {
         using var f = new MatchFixture();
