@@ -288,6 +288,37 @@ public class AbilityButterflyTests
         Assert.Empty(f.Host.Errors);
     }
 
+    [Theory]
+    [InlineData(1, 7, 6, 2, -45f, -1f)] // up and right: mirrored
+    [InlineData(6, 2, 1, 7, 135f, 1f)] // down and left
+    public void The_flyer_turns_along_its_path_and_swings_half_a_unit_to_either_side(int fx, int fy, int tx, int ty, float angle, float look)
+    {
+        using var f = new MatchFixture();
+        Only(f, $"{tx},{ty}");
+        AbilityManager.Instance!.Ability_Butterfly(f.Cell(fx, fy), ColorType.RED, ItemType.None);
+        var flyer = Assert.Single(Flyers(f));
+        var t = flyer.transform;
+        var from = f.Cell(fx, fy).GetBoardPos() + new System.Numerics.Vector3(0f, 0f, -1f);
+        var to = f.Cell(tx, ty).GetBoardPos() + new System.Numerics.Vector3(0f, 0f, -1f);
+        Assert.Equal(from, t.position);
+        Assert.Equal(0f, Math.Abs(((t.localEulerAngles.Z - angle) % 360f + 360f) % 360f), 3);
+        Assert.Equal(new System.Numerics.Vector3(2f * look, 2f, 2f), t.localScale);
+
+        var dir = System.Numerics.Vector3.Normalize(to - from);
+        float Off() // signed distance from the straight path
+        {
+            var rel = t.position - from;
+            return rel.X * -dir.Y + rel.Y * dir.X;
+        }
+        f.Host.RunFrames(15);
+        var first = Off();
+        Assert.Equal(0.5f, Math.Abs(first), 3);
+        f.Host.RunFrames(30);
+        Assert.Equal(-first, Off(), 3);
+        f.Host.RunFrames(14);
+        Assert.Equal(look, Math.Sign(t.localScale.X));
+    }
+
     static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
 
     [Fact]
