@@ -181,13 +181,4 @@ public partial class AbilityManager
         }
     }
 
-    public virtual void Ability_BombButterfly(Board board)
-    {
-        var butterfly = Item.Swap_A is ButterFlyItem ? Item.Swap_A : Item.Swap_B is ButterFlyItem ? Item.Swap_B : null;
-        var color = butterfly?.m_Color ?? ColorType.None;
-        Combine(SwapCell(butterfly));
-        var b = PairCell() ?? board;
-        if (b != null) Ability_Butterfly(b, color, ItemType.Bomb);
-    }
-
 }

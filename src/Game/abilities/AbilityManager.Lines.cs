@@ -118,19 +118,4 @@ public partial class AbilityManager
         yield return null;
     }
 
-    public virtual void Ability_LineXButterfly() => PairButterfly(ItemType.Line_X);
-    public virtual void Ability_LineYButterfly() => PairButterfly(ItemType.Line_Y);
-    public virtual void Ability_CrossButterfly() => PairButterfly(ItemType.Line_C);
-
-    void PairButterfly(ItemType carry)
-    {
-        var a = SwapCell(Item.Swap_A);
-        var b = PairCell();
-        // The butterfly's colour, whichever of the two it is.
-        var color = Item.Swap_A is ButterFlyItem ba ? ba.m_Color : Item.Swap_B?.m_Color ?? ColorType.None;
-        Combine(a);
-        if (b != a) Combine(b);
-        if (b != null) Ability_Butterfly(b, color, carry);
-    }
-
 }

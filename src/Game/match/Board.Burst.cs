@@ -55,13 +55,33 @@ public partial class Board
             yield return new WaitForSeconds(delay);
             m_PanelBrusting = false;
         }
-        PanelBrust(null);
+        // A cell a butterfly is heading for is left to the butterfly.
+        if (!IsButterflyReserved) PanelBrust(null);
+    }
+
+    /// <summary>
+    /// A butterfly landing: bursts the cell as <see cref="Brust"/> with no delay, even while other butterflies are
+    /// still on their way to it (they burst it again when they land).
+    /// </summary>
+    public void LandBrust(bool sound, bool comboscore)
+    {
+        var held = m_ButterflyReserve;
+        m_ButterflyReserve = 0;
+        try
+        {
+            // With no delay the burst decides and starts inside this call.
+            Brust(false, 0f, sound, comboscore);
+        }
+        finally
+        {
+            m_ButterflyReserve = held;
+        }
     }
 
     /// <summary>The combination burst of the cell's piece with a partner of <paramref name="combinetype"/>.</summary>
     public void CombineBrust(ItemType combinetype)
     {
-        if (m_ItemBrusting || m_Item == null) return;
+        if (m_ItemBrusting || IsButterflyReserved || m_Item == null) return;
         var item = m_Item;
         m_ItemBrusting = true;
         m_ItemScoreDelay = true;
@@ -169,7 +189,7 @@ public partial class Board
                     nb.StartCoroutine(nb.Co_ItemBrustComplete());
                 }));
             }
-            else if (nb.IsPanelArountBrust)
+            else if (nb.IsPanelArountBrust && !nb.IsButterflyReserved)
             {
                 nb.PanelBrust(this);
             }
@@ -179,7 +199,7 @@ public partial class Board
     /// <summary>Collects the cell's piece at its exit (a goal piece leaving the board).</summary>
     public void Take()
     {
-        if (m_ItemBrusting || m_Item == null) return;
+        if (m_ItemBrusting || IsButterflyReserved || m_Item == null) return;
         var item = m_Item;
         m_ItemBrusting = true;
         item.Take(Once(item, () => StartCoroutine(Co_Take(item))));

@@ -65,6 +65,8 @@ public partial class Board : MonoBehaviour, IBoardCell
     public bool m_PanelBrusting;
     public int m_PanelBrusting_Ctn;
     public bool m_DropAnim;
+    /// <summary>Butterflies on their way to this cell. Counted, not flagged: two may head for one cake quarter.</summary>
+    public int m_ButterflyReserve;
     public bool m_MatchingCheck;
     public Item? CoveyerItem;
     public bool isListDrop;
@@ -227,19 +229,36 @@ public partial class Board : MonoBehaviour, IBoardCell
     public bool IsItemHaveNextItem => m_Item != null && m_Item.HaveNextItem;
 
     public bool IsNowItemEmpty => m_Item == null && IsPanelItemExist;
-    public bool IsNowItemMatch => IsItemMatch && IsPanelItemMatch;
+    public bool IsNowItemMatch => IsItemMatch && IsPanelItemMatch && !IsButterflyReserved;
     public bool IsNowItemSwitch => IsItemSwitch && IsPanelItemSwitch;
-    public bool IsNowItemBrust => m_Item != null && IsPanelItemBrust && IsItemBrust && !m_ItemBrusting;
-    public bool IsNowPanelBrustDestroy => IsPanelBrustDestroy && !m_PanelBrusting;
-    public bool IsNowBoardBrust => IsNowItemBrust || (IsPanelBrustDestroy && !m_PanelBrusting);
+    public bool IsNowItemBrust => m_Item != null && IsPanelItemBrust && IsItemBrust && !m_ItemBrusting && !IsButterflyReserved;
+    public bool IsNowPanelBrustDestroy => IsPanelBrustDestroy && !m_PanelBrusting && !IsButterflyReserved;
+    public bool IsNowBoardBrust => IsNowItemBrust || IsNowPanelBrustDestroy;
 
     public bool IsNowItemDrop =>
-        !m_ItemBrusting && !m_DropAnim && IsItemDrop && IsPanelItemDrop &&
+        !m_ItemBrusting && !m_DropAnim && !IsButterflyReserved && IsItemDrop && IsPanelItemDrop &&
         (!m_IsWarpInBoard || m_Item!.m_WarpPassCount < m_WarpCount);
 
     public bool IsCondItemDrop =>
         IsPanelItemExist && IsPanelItemDrop &&
         (m_Item == null || (IsItemDrop && (!m_IsWarpInBoard || m_Item.m_WarpPassCount < m_WarpCount)));
+
+    // ---- butterfly reservation ----
+
+    /// <summary>A butterfly is on its way: the cell is neither burst, matched, moved nor settled until it lands.</summary>
+    public bool IsButterflyReserved => m_ButterflyReserve > 0;
+
+    public void ButterflyReserve() => m_ButterflyReserve++;
+
+    public void ButterflyRelease()
+    {
+        if (m_ButterflyReserve <= 0)
+        {
+            Debug.LogError("butterfly released a cell it never reserved: " + X + "," + Y);
+            return;
+        }
+        m_ButterflyReserve--;
+    }
 
     // ---- life ----
 
@@ -259,6 +278,7 @@ public partial class Board : MonoBehaviour, IBoardCell
         m_PanelBrusting = false;
         m_PanelBrusting_Ctn = 0;
         m_DropAnim = false;
+        m_ButterflyReserve = 0;
         m_MatchingCheck = false;
         m_isMatchBrust = false;
         m_NextItemType = ItemType.None;

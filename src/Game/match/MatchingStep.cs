@@ -44,7 +44,7 @@ public class MatchingStep : BaseStep
 
         AllEnd = true;
         foreach (var bd in boards)
-            if (bd.m_ItemBrusting || bd.m_PanelBrusting_Ctn > 0 || bd.m_DropAnim) AllEnd = false;
+            if (bd.m_ItemBrusting || bd.m_PanelBrusting_Ctn > 0 || bd.m_DropAnim || bd.IsButterflyReserved) AllEnd = false;
 
         if (MatchBrust)
         {
