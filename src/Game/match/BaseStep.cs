@@ -71,7 +71,7 @@ public class BaseStep
             for (var i = 0; i < dirs.Count; i++)
             {
                 var nb = cell[dirs[i]];
-                if (nb == null || nb.m_Item == null || nb.m_ItemBrusting || nb.m_DropAnim) continue;
+                if (nb == null || nb.m_Item == null || nb.m_ItemBrusting || nb.m_DropAnim || nb.IsButterflyReserved) continue;
                 if (nb.m_Item.m_ItemType != ItemType.Normal) continue;
                 if (nb.m_Item.m_Color != ring.m_Color) continue;
                 cell.SeleteDropIndex = i;

@@ -354,7 +354,7 @@ public partial class Board
     static bool ReceiverLets(Board? r, int depth)
     {
         if (r == null) return true;
-        if (!r.IsHole && (!r.IsCondItemDrop || r.m_ItemBrusting)) return true;
+        if (!r.IsHole && (!r.IsCondItemDrop || r.m_ItemBrusting || r.IsButterflyReserved)) return true;
         if (r.IsNowItemEmpty) return false;
         if (r.m_IsWarpInBoard) return r.CheckLastDrop(depth + 1);
         return true;

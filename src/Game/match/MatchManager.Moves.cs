@@ -343,7 +343,7 @@ public partial class MatchManager
     {
         var candidates = new List<Board>();
         foreach (var bd in m_ListBoard)
-            if (TakesPieceBurst(bd) && bd.m_Item is NormalItem && !bd.m_ItemBrusting && !bd.m_DropAnim) candidates.Add(bd);
+            if (TakesPieceBurst(bd) && bd.m_Item is NormalItem && !bd.m_ItemBrusting && !bd.m_DropAnim && !bd.IsButterflyReserved) candidates.Add(bd);
         var picked = new List<Board>();
         while (picked.Count < cnt && candidates.Count > 0)
         {
