@@ -59,10 +59,17 @@ public partial class AbilityManager
         if (colors == null || colors.Count == 0)
         {
             Debug.LogWarning("rainbow burst with no level colours");
-            done();
+            Run(Co_CompleteNow(done));
             return;
         }
         Run(Co_Ability_RainBowColorBrust(board, colors[Engine.Random.Range(0, colors.Count)], done));
+    }
+
+    /// <summary>Completes in its first step, inside the starting call.</summary>
+    static IEnumerator Co_CompleteNow(Action complete)
+    {
+        complete();
+        yield break;
     }
 
     public virtual void Ability_RainbowNormal(Board board, Action complete)
