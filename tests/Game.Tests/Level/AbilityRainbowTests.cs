@@ -175,6 +175,23 @@ public class AbilityRainbowTests
         Assert.Same(again, f.Piece(8, 8));
     }
 
+    [Fact]
+    public void A_rainbow_combination_that_finds_no_partner_clears_a_level_colour_as_its_own_burst_would()
+    {
+        using var f = Green9();
+        f.Mgr.m_AppearColor.Clear();
+        f.Mgr.m_AppearColor.Add(ColorType.RED);
+        var own = Rainbow(f, 4, 4);
+        var red = BurstKit.Put(f.Cell(0, 0));
+        var done = 0;
+        var start = f.Host.Frame;
+        AbilityManager.Instance!.Ability_RainbowNormal(own, () => done++);
+        f.Host.RunFrames(91);
+        Assert.Equal(new[] { start + 90 }, red.BrustFrames);
+        Assert.Equal(1, done);
+        Assert.Single(f.Host.Warnings, w => w.Contains("without a partner"));
+    }
+
     // ---- rainbow pair ----
 
     [Fact]
@@ -257,9 +274,11 @@ public class AbilityRainbowTests
         }
     }
 
+    // Hops take 0.16 s and the frame in which the chain sees its beam landed: 11 frames.
     [Theory]
     [InlineData(3, new[] { 22, 33, 44 }, 87)]
     [InlineData(0, new int[0], 54)]
+    [InlineData(15, new[] { 22, 33, 44, 55, 66, 77, 88, 99 }, 142)] // chains of 7 and 8 side by side
     public void A_conversion_hops_cell_by_cell_then_bursts_partner_first_0_05_s_apart_and_lets_go(int reds,
         int[] hops, int partnerBurst)
     {
@@ -267,18 +286,18 @@ public class AbilityRainbowTests
         var (rainbow, partner) = Convertible(f, ItemType.Bomb);
         var rec = new GameObject("Recorder").AddComponent<BurstFrameAbilities>();
         partner.m_AbilityMgr = rec;
-        for (var i = 0; i < reds; i++) Gen(f, i, 0, ItemType.Normal);
+        for (var i = 0; i < reds; i++) Gen(f, i % 9, i / 9, ItemType.Normal);
         var start = f.Host.Frame;
         Convert(AbilityManager.Instance!, rainbow, ItemType.Bomb);
         Assert.True(f.Mgr.SpecialEffect);
         Assert.Equal(new[] { start }, Played(f, "ch_2"));
 
         f.Host.RunFrames(partnerBurst - 1);
-        Assert.Equal(hops.Select(h => start + h), Played(f, "tm"));
+        Assert.Equal(hops.Select(h => start + h), Played(f, "tm").Distinct());
         Assert.True(f.Mgr.SpecialEffect);
         for (var i = 0; i < reds; i++)
         {
-            var made = f.Piece(i, 0)!;
+            var made = f.Piece(i % 9, i / 9)!;
             Assert.Equal(ItemType.Bomb, made.m_ItemType);
             Assert.Equal(ColorType.RED, made.m_Color);
             made.m_AbilityMgr = rec;
@@ -286,7 +305,7 @@ public class AbilityRainbowTests
         Assert.Empty(rec.Bursts);
         f.Host.Step();
         Assert.False(f.Mgr.SpecialEffect);
-        Assert.All(Enumerable.Range(0, reds), i => Assert.True(f.Cell(i, 0).m_ItemBrusting));
+        Assert.All(Enumerable.Range(0, reds), i => Assert.True(f.Cell(i % 9, i / 9).m_ItemBrusting));
 
         f.Host.RunFrames(3 * reds + 1);
         Assert.Equal(start + partnerBurst, rec.Bursts[0].frame);
@@ -343,6 +362,23 @@ public class AbilityRainbowTests
         Assert.Equal(4, plain.Count);
         Assert.All(plain, r => Assert.Equal((MissionKind)(int)ColorType.RED, r.Item3));
         Assert.Equal(old.Cast<Item>().ToHashSet(), plain.Select(r => r.Item1).ToHashSet());
+    }
+
+    [Fact]
+    public void A_conversion_that_finds_no_partner_lets_the_board_go_and_converts_nothing()
+    {
+        using var f = Green9();
+        var rainbow = Gen(f, 3, 4, ItemType.Rainbow, ColorType.None);
+        Swap(rainbow, null!);
+        var red = Gen(f, 0, 0, ItemType.Normal);
+        AbilityManager.Instance!.Ability_RainbowBomb(f.Cell(3, 4));
+        Assert.True(f.Mgr.SpecialEffect);
+        f.Host.RunFrames(12);
+        Assert.False(f.Mgr.SpecialEffect);
+        f.Host.RunFrames(60);
+        Assert.Same(red, f.Piece(0, 0));
+        Assert.Equal(ItemType.Normal, red.m_ItemType);
+        Assert.Single(f.Host.Warnings, w => w.Contains("without a partner"));
     }
 
     // ---- jam ----
