@@ -94,6 +94,29 @@ public class AbilityRainbowTests
     }
 
     [Fact]
+    public void A_rainbow_burst_in_its_cell_holds_the_cell_until_its_colour_clear_completes()
+    {
+        using var f = Green9();
+        f.Mgr.m_AppearColor.Clear();
+        f.Mgr.m_AppearColor.Add(ColorType.RED);
+        var rainbow = Gen(f, 4, 4, ItemType.Rainbow, ColorType.None);
+        var red = BurstKit.Put(f.Cell(0, 0));
+        var cell = f.Cell(4, 4);
+        var start = f.Host.Frame;
+        cell.Brust(false, 0f, true, false);
+        Assert.True(cell.m_ItemBrusting);
+
+        f.Host.RunFrames(90);
+        Assert.Equal(new[] { start + 90 }, red.BrustFrames);
+        Assert.True(cell.m_DropAnim);
+        Assert.True(rainbow.m_SpriteRender!.gameObject.activeSelf);
+        f.Host.Step();
+        Assert.False(cell.m_DropAnim);
+        Assert.False(rainbow.m_SpriteRender!.gameObject.activeSelf); // completed: hidden until its removal
+        Assert.Empty(f.Host.Errors);
+    }
+
+    [Fact]
     public void A_colour_clear_with_no_level_colours_completes_inside_the_call()
     {
         using var f = Green9();
