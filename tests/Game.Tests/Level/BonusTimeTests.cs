@@ -153,4 +153,116 @@ public class BonusTimeTests
         Assert.StartsWith("BonusCross@114", At(seen, 1, 4));
         Assert.StartsWith("BonusCross@120", At(seen, 2, 4));
     }
+
+    // ---- granted specials ----
+
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(1, 1, 0, 6)]
+    [InlineData(2, 1, 1, 12)]
+    public void A_taken_continue_grants_a_bomb_then_a_rainbow_each_a_tenth_after_its_sparkle(int type, int bombs, int rainbows, int doneAt)
+    {
+        using var f = new MatchFixture();
+        f.Lay(Boards.Full());
+        var start = f.Host.Frame;
+        var done = new List<int>();
+
+        f.Mgr.StartCoroutine(f.Mgr.Co_Continue_BonusItem(type, () => done.Add(f.Host.Frame - start)));
+        f.Host.RunFrames(20);
+
+        Assert.Equal(new[] { doneAt }, done);
+        var bombCells = f.Mgr.m_ListBoard.Where(b => b.m_Item is BombItem).ToList();
+        var rainbowCells = f.Mgr.m_ListBoard.Where(b => b.m_Item is RainbowItem).ToList();
+        Assert.Equal((bombs, rainbows), (bombCells.Count, rainbowCells.Count));
+        Assert.All(bombCells, b => Assert.InRange(b.m_Item!.m_Color, ColorType.RED, ColorType.ORANGE));
+        Assert.All(bombCells.Concat(rainbowCells), b => Assert.True(b.m_MatchingCheck));
+        var tm = f.Host.Audio.Entries.Where(e => e.Clip == "tm").Select(e => e.Frame - start);
+        Assert.Equal(new[] { 6, 12 }.Take(type), tm);
+    }
+
+    [Fact]
+    public void A_continue_with_no_plain_piece_left_grants_nothing_and_still_completes()
+    {
+        using var f = new MatchFixture();
+        f.Lay(Boards.Stage(Enumerable.Repeat("R:Line_X # # # # # # # #", 9).ToArray()));
+        var done = 0;
+
+        f.Mgr.StartCoroutine(f.Mgr.Co_Continue_BonusItem(2, () => done++));
+
+        Assert.Equal(1, done);
+        Assert.DoesNotContain(f.Mgr.m_ListBoard, b => b.m_Item is BombItem or RainbowItem);
+    }
+
+    static Stage Kinds() => Boards.Stage(
+        "R:Normal R:Chameleon R:Mystery R:TimeBomb # # # # #",
+        "G:Normal G:Chameleon # # # # # # #",
+        "# # # # # # # # #", "# # # # # # # # #", "# # # # # # # # #", "# # # # # # # # #",
+        "# # # # # # # # #", "# # # # # # # # #", "# # # # # # # # #");
+
+    [Theory]
+    [InlineData(0, false, ItemType.Normal)]
+    [InlineData(1, false, ItemType.Chameleon)]
+    [InlineData(2, false, ItemType.Mystery)]
+    [InlineData(3, false, ItemType.TimeBomb)]
+    [InlineData(4, false, ItemType.Normal)]
+    [InlineData(7, false, ItemType.Normal)]
+    [InlineData(1, true, ItemType.Chameleon)]
+    [InlineData(3, true, ItemType.Normal)] // a time-bomb goal keeps its bombs
+    [InlineData(4, true, ItemType.Normal)]
+    public void Each_truck_search_level_looks_for_one_kind_of_piece(int level, bool timeBombGoal, ItemType kind)
+    {
+        using var f = new MatchFixture();
+        f.Lay(Kinds());
+        f.Missions.List_MsInfo_PC.Clear();
+        if (timeBombGoal) f.Missions.List_MsInfo_PC.Add(new MissionInfo { type = MissionType.OrderS, kind = MissionKind.TimeBomb, count = 1 });
+
+        var cells = f.Mgr.GetBoardByStep(level);
+
+        var expected = f.Mgr.m_ListBoard.Where(b => b.m_Item != null && b.m_Item.m_ItemType == kind).ToList();
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, cells);
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.5f, 30)]
+    public void Truck_pieces_skip_focus_cells_never_share_a_cell_and_fall_back_to_other_kinds(float delay, int wait)
+    {
+        using var f = new MatchFixture();
+        var stage = Boards.Stage(
+            "R G B # R:Chameleon # # # #",
+            "# # # # # # # # #", "# # # # # # # # #", "# # # # # # # # #", "# # # # # # # # #",
+            "# # # # # # # # #", "# # # # # # # # #", "# # # # # # # # #", "# # # # # # # # #");
+        stage.focus.Add(1);
+        stage.focus.Add(8); // a hole: no piece, nothing to keep clear
+        var idle = BurstKit.Quiet(f, stage);
+        var types = Enumerable.Repeat(ItemType.Butterfly, 4).ToArray();
+        var colours = new[] { ColorType.PURPLE, ColorType.ORANGE, ColorType.YELLOW, ColorType.RED };
+        List<Board>? handed = null;
+        var start = f.Host.Frame;
+
+        f.Mgr.Truck_BonusItem(c => handed = new List<Board>(c), delay, types, colours);
+
+        Assert.NotNull(handed);
+        var cells = handed!.Select(b => (b.X, b.Y)).ToList();
+        Assert.Equal(new[] { (0, 0), (2, 0) }, cells.Take(2).OrderBy(c => c));
+        Assert.Equal((4, 0), cells[2]);
+        Assert.Single(f.Host.Errors, MatchManager.NoTruckCellError);
+
+        f.Host.RunFrames(wait + 5);
+        Assert.IsType<NormalItem>(handed[0].m_Item);
+        for (var k = 0; k < 3; k++)
+        {
+            f.Host.Step();
+            var made = handed[k].m_Item;
+            Assert.IsType<ButterFlyItem>(made);
+            Assert.Equal(colours[k], made!.m_Color);
+            Assert.True(handed[k].m_MatchingCheck);
+            Assert.Equal(k == 2 ? 1 : 0, idle.Plays);
+            if (k < 2) f.Host.RunFrames(5);
+        }
+        Assert.Equal(wait + 18, f.Host.Frame - start);
+        Assert.Equal(3, f.Host.Audio.Entries.Count(e => e.Clip == "tm"));
+        Assert.IsType<NormalItem>(f.Piece(1, 0));
+    }
 }
