@@ -16,6 +16,9 @@ public partial class AbilityManager
     public const float ThunderBeamTime = 0.4f;
     public const float ThunderJamDelay = 0.1f;
 
+    /// <summary>Added to <see cref="BC_adddelay"/> for each step out from the bonus cross's cell.</summary>
+    public const float BonusCrossStep = 0.01f;
+
     /// <summary>The bonus bomb's warning before its four sides burst.</summary>
     public const float BonusBombDelay = 0.3f;
 
@@ -88,7 +91,7 @@ public partial class AbilityManager
         var beam = Effects?.GetTwinLineEffect();
         beam?.LineCEffect(board.GetBoardPos(), board.m_Item != null ? board.m_Item.m_Color : ColorType.None, true);
         Sound("line");
-        var step = BC_adddelay + SerialBrustDelay;
+        var step = BC_adddelay + BonusCrossStep;
         foreach (var dir in s_BonusCrossDirs)
         {
             var list = board.GetBoardDir(dir, 2);
