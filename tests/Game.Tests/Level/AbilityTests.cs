@@ -56,8 +56,8 @@ public class AbilityTests
     }
 
     [Theory]
-    [InlineData("rainbow", 90, false)]
-    [InlineData("rainbow-normal", 90, false)]
+    [InlineData("rainbow", 0, false)] // no colour to clear: done inside the call
+    [InlineData("rainbow-normal", 0, false)]
     [InlineData("rainbow-rainbow", 54, true)]
     [InlineData("bomb-bomb", 54, false)]
     [InlineData("bomb-line", 24, true)]
@@ -80,9 +80,12 @@ public class AbilityTests
             default: ab.Ability_BombCross(ColorType.RED, complete); break;
         }
         Assert.Equal(holdsSpecial, f.Mgr.SpecialEffect);
-        f.Host.RunFrames(frame - 1);
-        Assert.Equal(0, done);
-        f.Host.Step();
+        if (frame > 0)
+        {
+            f.Host.RunFrames(frame - 1);
+            Assert.Equal(0, done);
+            f.Host.Step();
+        }
         Assert.Equal(1, done);
         f.Host.RunFrames(120);
         Assert.Equal(1, done);

@@ -190,10 +190,12 @@ public class MissionTests
         f.Mgr.m_MatchState = MatchState.GameFail;
 
         f.Missions.ContinueBonus(type);
-        if (type is 0 or 1 or 2)
+        // The granted bomb and rainbow come first, 0.1 s each; type 0 grants nothing and goes on at once.
+        var grants = type is 1 or 2 ? type : 0;
+        if (grants > 0)
         {
             Assert.Equal(MatchState.GameFail, f.Mgr.m_MatchState);
-            f.Host.Step(); // the bonus pieces come first
+            f.Host.RunFrames(6 * grants);
         }
 
         Assert.Equal(after, stage.limit_Move);
