@@ -12,26 +12,7 @@ public partial class AbilityManager
     static readonly SQR_DIR[] s_Diagonals = { SQR_DIR.TOPLEFT, SQR_DIR.TOPRIGHT, SQR_DIR.BOTTOMLEFT, SQR_DIR.BOTTOMRIGHT };
     static readonly SQR_DIR[] s_Sides = { SQR_DIR.TOP, SQR_DIR.BOTTOM, SQR_DIR.LEFT, SQR_DIR.RIGHT };
 
-    /// <summary>The cell the combination is centred on: Swap_B's, else Swap_A's.</summary>
-    static Board? PairCell() => SwapCell(Item.Swap_B) ?? SwapCell(Item.Swap_A);
-
     static ColorType ColorOf(Board? bd) => bd?.m_Item?.m_Color ?? ColorType.None;
-
-    /// <summary>Cells outward from <paramref name="board"/> along the directions, grouped by distance, to the edges.</summary>
-    public static List<List<Board>> LineWaves(Board board, IReadOnlyList<SQR_DIR> dirs)
-    {
-        var waves = new List<List<Board>>();
-        var rays = dirs.Select(d => board.GetBoardDir(d, 0)).ToList();
-        for (var k = 1; ; k++)
-        {
-            var wave = new List<Board>();
-            foreach (var ray in rays)
-                if (k < ray.Count) wave.Add(ray[k]);
-            if (wave.Count == 0) break;
-            waves.Add(wave);
-        }
-        return waves;
-    }
 
     public virtual void Ability_LineX(Board board, ColorType color)
     {

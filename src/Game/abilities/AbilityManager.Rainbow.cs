@@ -29,29 +29,6 @@ public partial class AbilityManager
 
     // ---- colour clear ----
 
-    /// <summary>Pieces of a colour that a colour clear takes: not bursting already, and no rainbow among them.</summary>
-    public static List<Board> ColourTargets(ColorType color)
-    {
-        var list = new List<Board>();
-        var mgr = MatchManager.Instance;
-        if (mgr == null || color == ColorType.None) return list;
-        foreach (var bd in mgr.m_ListBoard)
-        {
-            var it = bd.m_Item;
-            if (it == null || bd.m_ItemBrusting || it.m_Color != color || it is RainbowItem) continue;
-            list.Add(bd);
-        }
-        return list;
-    }
-
-    /// <summary>A colour of the level drawn on the gameplay stream; None when the level has none.</summary>
-    static ColorType RandomAppearColor()
-    {
-        var colors = MatchManager.Instance?.m_AppearColor;
-        if (colors == null || colors.Count == 0) return ColorType.None;
-        return colors[Engine.Random.Range(0, colors.Count)];
-    }
-
     public virtual void Ability_Rainbow(Board board, Action complete)
     {
         var done = Once(complete);

@@ -3,8 +3,7 @@ using Engine;
 namespace Game.Tests.Level;
 
 /// <summary>
-/// The ability executor's patterns and completions. Cell bursts are another part's, so these cases are the ones
-/// that reach no cell: patterns as cell lists, and completions of abilities with nothing to burst.
+/// The ability executor's bomb pattern as cell lists, and the completions of abilities with nothing to burst.
 /// </summary>
 [Collection("game")]
 public class AbilityTests
@@ -14,23 +13,6 @@ public class AbilityTests
     static string Waves(IEnumerable<List<Board>> waves) => string.Join(" | ", waves.Select(Cells));
 
     [Theory]
-    [InlineData(4, 4, "row", "3,4 5,4 | 2,4 6,4 | 1,4 7,4 | 0,4 8,4")]
-    [InlineData(0, 4, "row", "1,4 | 2,4 | 3,4 | 4,4 | 5,4 | 6,4 | 7,4 | 8,4")]
-    [InlineData(2, 1, "column", "2,0 2,2 | 2,3 | 2,4 | 2,5 | 2,6 | 2,7 | 2,8")]
-    [InlineData(1, 1, "cross", "0,0 2,0 0,2 2,2 | 3,3 | 4,4 | 5,5 | 6,6 | 7,7 | 8,8")]
-    public void A_line_shot_goes_outward_from_the_neighbours_one_distance_a_frame(int x, int y, string kind, string waves)
-    {
-        using var f = new MatchFixture();
-        var dirs = kind switch
-        {
-            "row" => new[] { SQR_DIR.LEFT, SQR_DIR.RIGHT },
-            "column" => new[] { SQR_DIR.TOP, SQR_DIR.BOTTOM },
-            _ => new[] { SQR_DIR.TOPLEFT, SQR_DIR.TOPRIGHT, SQR_DIR.BOTTOMLEFT, SQR_DIR.BOTTOMRIGHT },
-        };
-        Assert.Equal(waves, Waves(AbilityManager.LineWaves(f.Cell(x, y), dirs)));
-    }
-
-    [Theory]
     [InlineData(4, 4, 1, "3,3 4,3 5,3 3,4 5,4 3,5 4,5 5,5 | 4,2 4,6 2,4 6,4")]
     [InlineData(0, 0, 1, "1,0 0,1 1,1 | 0,2 2,0")]
     [InlineData(8, 4, 1, "7,3 8,3 7,4 7,5 8,5 | 8,2 8,6 6,4")]
@@ -38,21 +20,6 @@ public class AbilityTests
     {
         using var f = new MatchFixture();
         Assert.Equal(waves, Waves(AbilityManager.BombWaves(f.Cell(x, y), range)));
-    }
-
-    [Fact]
-    public void A_colour_clear_takes_pieces_of_the_colour_that_are_not_bursting_and_no_rainbow()
-    {
-        using var f = new MatchFixture();
-        f.Cell(0, 0).GenItem(ItemType.Normal, ColorType.RED, 0, false, false, false);
-        f.Cell(1, 0).GenItem(ItemType.Line_X, ColorType.RED, 0, false, false, false);
-        f.Cell(2, 0).GenItem(ItemType.Normal, ColorType.RED, 0, false, false, false);
-        f.Cell(2, 0).m_ItemBrusting = true;
-        f.Cell(3, 0).GenItem(ItemType.Normal, ColorType.BLUE, 0, false, false, false);
-        var rainbow = f.Cell(4, 0).GenItem(ItemType.Rainbow, ColorType.None, 0, false, false, false)!;
-        rainbow.m_Color = ColorType.RED;
-        Assert.Equal("0,0 1,0", Cells(AbilityManager.ColourTargets(ColorType.RED)));
-        Assert.Empty(AbilityManager.ColourTargets(ColorType.None));
     }
 
     [Theory]
