@@ -106,17 +106,19 @@ public class RainbowConvertEffect : MonoBehaviour
         on = !on;
     }
 
+    Tweener? m_StartSwell, m_EndSwell;
+
     public void OnVibration_Start()
     {
         if (Start == null) return;
-        Start.transform.DOScale(Start.transform.localScale.X * 1.2f, VibrationTime);
+        m_StartSwell = Start.transform.DOScale(Start.transform.localScale.X * 1.2f, VibrationTime);
         vibration = vibration_Start = true;
     }
 
     public void OnVibration_End()
     {
         if (End == null) return;
-        End.transform.DOScale(End.transform.localScale.X * 1.2f, VibrationTime);
+        m_EndSwell = End.transform.DOScale(End.transform.localScale.X * 1.2f, VibrationTime);
         vibration = vibration_End = true;
     }
 
@@ -128,15 +130,19 @@ public class RainbowConvertEffect : MonoBehaviour
 
     void Arrive() => CompleteAction?.Invoke();
 
-    // Puts back only what the vibration moved: an end piece sliding sideways meanwhile keeps its way.
+    // Puts back only what the vibration moved (an end piece sliding sideways meanwhile keeps its way), and
+    // stops the jitter and the swell there, or they would leave it off its place and too big.
     public void RePosition()
     {
-        if (End != null && vibration_End) Settle(End, EndPosition);
-        if (Start != null && vibration_Start) Settle(Start, StartPosition);
+        vibration = false;
+        if (End != null && vibration_End) Settle(End, EndPosition, ref m_EndSwell);
+        if (Start != null && vibration_Start) Settle(Start, StartPosition, ref m_StartSwell);
     }
 
-    void Settle(GameObject obj, Vector3 at)
+    static void Settle(GameObject obj, Vector3 at, ref Tweener? swell)
     {
+        swell.Kill();
+        swell = null;
         var t = obj.transform;
         var p = t.position;
         t.position = new Vector3(at.X, p.Y, p.Z);
@@ -145,7 +151,8 @@ public class RainbowConvertEffect : MonoBehaviour
 
     public void ReStore()
     {
-        vibration = false;
+        // A vibration that began at the arrival itself has not been put back yet.
+        if (vibration) RePosition();
         Start = End = null;
         ObjectPool.Instance?.Restore(gameObject);
     }
