@@ -128,7 +128,11 @@ public class RainbowConvertEffect : MonoBehaviour
         transform.DOMove(End.transform.position - new Vector3(0f, 0f, EndFront), RunTime).OnComplete(Arrive);
     }
 
-    void Arrive() => CompleteAction?.Invoke();
+    // A spark taken back by a stage start was abandoned: its caller's board is gone.
+    void Arrive()
+    {
+        if (gameObject.activeSelf) CompleteAction?.Invoke();
+    }
 
     // Puts back only what the vibration moved (an end piece sliding sideways meanwhile keeps its way), and
     // stops the jitter and the swell there, or they would leave it off its place and too big.

@@ -41,6 +41,26 @@ public class MovingEffectTests
     }
 
     [Fact]
+    public void A_spark_taken_back_by_a_stage_start_never_calls_back()
+    {
+        using var f = new MatchFixture();
+        var spark = Fx.GetRainbowConvertEffect()!;
+        var calls = 0;
+        spark.SetInfo(f.Cell(0, 0).gameObject, f.Cell(5, 5).gameObject, 0.3f, ColorType.RED, null, () => calls++);
+        f.Host.RunFrames(5);
+        ObjectPool.Instance!.Restore_All();
+        f.Host.RunFrames(40);
+        Assert.Equal(0, calls);
+
+        // The same copy flies again in the next stage and calls back as usual.
+        var again = Fx.GetRainbowConvertEffect()!;
+        Assert.Same(spark, again);
+        again.SetInfo(f.Cell(0, 0).gameObject, f.Cell(5, 5).gameObject, 0.3f, ColorType.RED, null, () => calls++);
+        f.Host.RunFrames(18);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void Each_spark_lifts_its_start_piece_but_never_a_start_cell()
     {
         using var f = new MatchFixture();
