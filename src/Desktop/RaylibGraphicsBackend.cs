@@ -367,9 +367,22 @@ public sealed unsafe class RaylibGraphicsBackend : IGraphicsBackend, IDisposable
             ApplyClip(cmd.Clip);
             var id = Bind(cmd.Texture);
             if (id == 0) continue; // a retired font page
+            SetBlend(cmd.Blend);
             Emit(cmd, id);
         }
+        SetBlend(BlendKind.Normal);
         if (masked) EndMasks();
+    }
+
+    BlendKind m_Blend;
+
+    // rlgl flushes what was batched under the old mode when the mode changes.
+    void SetBlend(BlendKind blend)
+    {
+        if (blend == m_Blend) return;
+        m_Blend = blend;
+        if (blend == BlendKind.Additive) Raylib.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        else Raylib.EndBlendMode();
     }
 
     void Emit(DrawCommand cmd, uint id)

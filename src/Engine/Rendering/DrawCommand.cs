@@ -31,6 +31,9 @@ public sealed class DrawCommand
     /// </summary>
     public int MaskMode;
 
+    /// <summary>How it mixes with what is drawn behind it.</summary>
+    public BlendKind Blend;
+
     /// <summary>Makes this a mask: no colour, its triangles mark the camera's stencil (cleared per camera).</summary>
     public MaskKind Mask;
 }

@@ -17,6 +17,9 @@ public class SpriteRenderer : Behaviour, IDrawSource, ITweenColorTarget
     public int sortingOrder;
     /// <summary>1 = shows only where an earlier mask of its camera marked, -1 = only outside those, 0 = either.</summary>
     public int maskMode;
+    public BlendKind blend;
+    /// <summary>Shows the picture a quarter turn anticlockwise: its width runs along local y, its height along local x.</summary>
+    public bool quarterTurn;
 
     readonly DrawCommand m_Command = new() { Vertices = new Vertex[4], VertexCount = 4, Indices = QuadIndices, IndexCount = 6 };
 
@@ -37,10 +40,22 @@ public class SpriteRenderer : Behaviour, IDrawSource, ITweenColorTarget
     void Corners(Sprite s, out Vector3 bl, out Vector3 tl, out Vector3 tr, out Vector3 br)
     {
         var size = s.WorldSize;
-        var x0 = -s.pivot.X * size.X;
-        var y0 = -s.pivot.Y * size.Y;
-        var x1 = x0 + size.X;
-        var y1 = y0 + size.Y;
+        float x0, y0, x1, y1;
+        if (quarterTurn)
+        {
+            // The picture's top edge lies on local left and its left edge on local bottom.
+            x0 = -(1f - s.pivot.Y) * size.Y;
+            y0 = -s.pivot.X * size.X;
+            x1 = x0 + size.Y;
+            y1 = y0 + size.X;
+        }
+        else
+        {
+            x0 = -s.pivot.X * size.X;
+            y0 = -s.pivot.Y * size.Y;
+            x1 = x0 + size.X;
+            y1 = y0 + size.Y;
+        }
         var m = transform.localToWorldMatrix;
         bl = Vector3.Transform(new Vector3(x0, y0, 0), m);
         tl = Vector3.Transform(new Vector3(x0, y1, 0), m);
@@ -64,11 +79,21 @@ public class SpriteRenderer : Behaviour, IDrawSource, ITweenColorTarget
         if (flipY) (v0, v1) = (v1, v0);
         Color32 c = color;
         var v = m_Command.Vertices;
-        // UV v runs down the page, so the quad's top edge takes v0.
-        v[0] = new Vertex(bl, new Vector2(u0, v1), c);
-        v[1] = new Vertex(tl, new Vector2(u0, v0), c);
-        v[2] = new Vertex(tr, new Vector2(u1, v0), c);
-        v[3] = new Vertex(br, new Vector2(u1, v1), c);
+        if (quarterTurn)
+        {
+            v[0] = new Vertex(bl, new Vector2(u0, v0), c);
+            v[1] = new Vertex(tl, new Vector2(u1, v0), c);
+            v[2] = new Vertex(tr, new Vector2(u1, v1), c);
+            v[3] = new Vertex(br, new Vector2(u0, v1), c);
+        }
+        else
+        {
+            // UV v runs down the page, so the quad's top edge takes v0.
+            v[0] = new Vertex(bl, new Vector2(u0, v1), c);
+            v[1] = new Vertex(tl, new Vector2(u0, v0), c);
+            v[2] = new Vertex(tr, new Vector2(u1, v0), c);
+            v[3] = new Vertex(br, new Vector2(u1, v1), c);
+        }
         m_Command.Texture = s.texture;
         m_Command.SortKey = SortKeys.World(transform.position.Z, sortingOrder);
         m_Command.Tiebreak = gameObject.CreationId;
@@ -76,6 +101,7 @@ public class SpriteRenderer : Behaviour, IDrawSource, ITweenColorTarget
         m_Command.Label = s.DrawLabel;
         m_Command.Kind = DrawKind.Sprite;
         m_Command.MaskMode = maskMode;
+        m_Command.Blend = blend;
         output.Add(m_Command);
     }
 }

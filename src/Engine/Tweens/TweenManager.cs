@@ -145,6 +145,39 @@ internal static class TweenManager
         }
     }
 
+    static readonly HashSet<object> s_TreeTargets = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Kills the root tweens whose target is the object, a component of it or of anything under it; returns how
+    /// many. Only targets that have tweens are looked at, so a tree with none costs a walk of its objects.
+    /// </summary>
+    internal static int KillTree(GameObject root)
+    {
+        if (s_Targets.Count == 0) return 0;
+        CollectTargets(root);
+        if (s_TreeTargets.Count == 0) return 0;
+        var n = 0;
+        var count = s_Active.Count;
+        for (var i = 0; i < count && i < s_Active.Count; i++)
+        {
+            var c = s_Active[i];
+            if (!c.m_Alive || c.m_Parent != null || c.m_Target == null || !s_TreeTargets.Contains(c.m_Target)) continue;
+            Kill(c, complete: false);
+            n++;
+        }
+        s_TreeTargets.Clear();
+        return n;
+    }
+
+    static void CollectTargets(GameObject go)
+    {
+        if (s_Targets.ContainsKey(go)) s_TreeTargets.Add(go);
+        foreach (var c in go.m_Components)
+            if (s_Targets.ContainsKey(c)) s_TreeTargets.Add(c);
+        var t = go.transform;
+        for (var i = 0; i < t.childCount; i++) CollectTargets(t.GetChild(i).gameObject);
+    }
+
     static bool Matches(TweenCore c, object targetOrId) =>
         c.m_Alive && c.m_Parent == null && (ReferenceEquals(c.m_Target, targetOrId) || (c.m_Id != null && c.m_Id.Equals(targetOrId)));
 

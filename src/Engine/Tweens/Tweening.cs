@@ -57,6 +57,12 @@ public static class Tweening
     public static int Kill(object targetOrId, bool complete = false) =>
         TweenManager.ForEach(targetOrId, c => TweenManager.Kill(c, complete));
 
+    /// <summary>
+    /// Kills the tweens whose target is <paramref name="root"/>, anything under it or a component of those (a
+    /// sequence counts when its own target is one of them); returns how many.
+    /// </summary>
+    public static int KillTree(GameObject root) => root == null ? 0 : TweenManager.KillTree(root);
+
     public static int KillAll(bool complete = false) => TweenManager.ForEach(null, c => TweenManager.Kill(c, complete));
 
     public static int Complete(object targetOrId) => TweenManager.ForEach(targetOrId, c => TweenManager.Complete(c));

@@ -68,18 +68,150 @@ public static class EffectTemplates
     {
         foreach (var row in Rows) row.Set(mgr, BuildBundle(parent, row));
         mgr.PF_DefaultEffect = BuildDefault(parent);
-        mgr.PF_TwinLineEffect = Moving<TwinLineEffect>(parent, "TwinLineEffect");
-        mgr.PF_LineEffect = Moving<LineEffect>(parent, "LineEffect");
-        mgr.PF_RainbowConvertEffect = Moving<RainbowConvertEffect>(parent, "RainbowConvertEffect");
-        mgr.PF_GhostEffect = Moving<GhostEffect>(parent, "GhostEffect");
-        mgr.PF_SignEffect = Moving<SignEffect>(parent, "SignEffect");
+        mgr.PF_TwinLineEffect = BuildTwinLine(parent);
+        mgr.PF_LineEffect = BuildLineFlash(parent);
+        mgr.PF_RainbowConvertEffect = BuildRainbowSpark(parent);
+        mgr.PF_GhostEffect = BuildGhostSpark(parent);
+        mgr.PF_SignEffect = BuildSign(parent);
     }
 
-    /// <summary>An effect that moves or blinks by its own code.</summary>
-    static GameObject Moving<T>(Transform parent, string name) where T : Component, new()
+    static GameObject Child(Transform parent, string name, bool active = true) =>
+        new(name, parent, active) { layer = Layers.Board };
+
+    static SpriteRenderer Renderer(Transform parent, string name, Sprite? sprite, bool active = true)
     {
-        var go = new GameObject("FX_" + name, parent) { layer = Layers.Board };
-        go.AddComponent<T>();
+        var sr = Child(parent, name, active).AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        return sr;
+    }
+
+    static Quaternion Turn(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Mathf.Deg2Rad);
+
+    /// <summary>
+    /// The line beam: four cores, each turned so that its local y runs along its line (row, column, the two
+    /// diagonals), with its two copies as first and second child; four shots, each trailing sparks.
+    /// </summary>
+    static GameObject BuildTwinLine(Transform parent)
+    {
+        var go = Child(parent, "FX_TwinLineEffect");
+        var fx = go.AddComponent<TwinLineEffect>();
+        fx.m_ListLineSpr = ByColour("fx_beam_").Select(Sprites.Get).ToList();
+        fx.m_ListLineShotSpr = ByColour("fx_shot_").Select(Sprites.Get).ToList();
+        fx.InitializedColor = Color.white;
+        var t = go.transform;
+        (fx.LineX, fx.LineX_Alpha, fx.LineX_Beta) = BeamCore(t, "LineX", -90f);
+        (fx.LineY, fx.LineY_Alpha, fx.LineY_Beta) = BeamCore(t, "LineY", 0f);
+        (fx.LineCL, fx.LineCL_Alpha, fx.LineCL_Beta) = BeamCore(t, "LineCL", 45f);
+        (fx.LineCR, fx.LineCR_Alpha, fx.LineCR_Beta) = BeamCore(t, "LineCR", -45f);
+        (fx.LineShot1, fx.LineFollow1) = LineShot(t, "LineShot1");
+        (fx.LineShot2, fx.LineFollow2) = LineShot(t, "LineShot2");
+        (fx.LineShot3, fx.LineFollow3) = LineShot(t, "LineShot3");
+        (fx.LineShot4, fx.LineFollow4) = LineShot(t, "LineShot4");
+        return go;
+    }
+
+    // The beam pictures lie along their width; turned a quarter, the width runs along the core's local y.
+    static (SpriteRenderer, SpriteRenderer, SpriteRenderer) BeamCore(Transform parent, string name, float degrees)
+    {
+        var core = Renderer(parent, name, null, active: false);
+        core.quarterTurn = true;
+        core.transform.localRotation = Turn(degrees);
+        var alpha = Renderer(core.transform, name + "_Alpha", null);
+        var beta = Renderer(core.transform, name + "_Beta", null);
+        alpha.quarterTurn = beta.quarterTurn = true;
+        return (core, alpha, beta);
+    }
+
+    // Shot pictures point along their width, so a quarter turn points them along local y: 0° flies up.
+    static (SpriteRenderer, ParticleSystem) LineShot(Transform parent, string name)
+    {
+        var shot = Renderer(parent, name, null, active: false);
+        shot.quarterTurn = true;
+        var trail = Child(shot.transform, name + "_Follow").AddComponent<ParticleSystem>();
+        trail.playOnAwake = true;
+        trail.loop = true;
+        trail.duration = 1f;
+        trail.emissionRate = 40f;
+        trail.startLifetime = new ParticleRange(0.2f, 0.3f);
+        trail.startSpeed = new ParticleRange(0.05f, 0.2f);
+        trail.startSize = new ParticleRange(0.12f, 0.2f);
+        trail.shape = ParticleShape.Circle;
+        trail.radius = 0.04f;
+        trail.maxParticles = 24;
+        trail.endSizeScale = 0.3f;
+        trail.simulationSpace = ParticleSimulationSpace.World;
+        trail.sprite = Sprites.Get("fx_glow");
+        trail.startColor = new Color(1f, 1f, 1f, 0.85f);
+        return (shot, trail);
+    }
+
+    /// <summary>The bomb combinations' flash: a glow crossed by two white bars, which the cross form turns by 45°.</summary>
+    static GameObject BuildLineFlash(Transform parent)
+    {
+        var go = Child(parent, "FX_LineEffect");
+        var fx = go.AddComponent<LineEffect>();
+        var flash = Child(go.transform, "LineBig_Sprite", active: false);
+        var glow = Renderer(flash.transform, "glow", Sprites.Get("fx_flash"));
+        glow.transform.localScale = new Vector3(2.5f);
+        var bar = Sprites.Get("fx_beam_white");
+        var across = Renderer(flash.transform, "bar_row", bar);
+        across.transform.localScale = new Vector3(6f, 2.5f, 1f);
+        var down = Renderer(flash.transform, "bar_column", bar);
+        down.transform.localScale = new Vector3(6f, 2.5f, 1f);
+        down.transform.localRotation = Turn(90f);
+        fx.LineBig_Sprite = flash;
+        return go;
+    }
+
+    /// <summary>The rainbow spark: a trail of orbs in the picture of the colour it carries.</summary>
+    static GameObject BuildRainbowSpark(Transform parent)
+    {
+        var go = Child(parent, "FX_RainbowConvertEffect");
+        var fx = go.AddComponent<RainbowConvertEffect>();
+        fx.m_ListSheet = ByColour("fx_orb_").Select(Sprites.Get).ToList();
+        var ps = Trail(go.transform, "WorldModule", fx.m_ListSheet[0], 0.3f, 0.32f);
+        ps.playOnAwake = false;
+        fx.WorldModule = ps;
+        return go;
+    }
+
+    static GameObject BuildGhostSpark(Transform parent)
+    {
+        var go = Child(parent, "FX_GhostEffect");
+        go.AddComponent<GhostEffect>();
+        Trail(go.transform, "wisp", Sprites.Get("fx_ghost_wisp"), 0.4f, 0.45f).playOnAwake = false;
+        return go;
+    }
+
+    static ParticleSystem Trail(Transform parent, string name, Sprite sprite, float life, float size)
+    {
+        var ps = Child(parent, name).AddComponent<ParticleSystem>();
+        ps.loop = true;
+        ps.duration = 1f;
+        ps.emissionRate = 50f;
+        ps.bursts.Add(new ParticleBurst(0f, 2));
+        ps.startLifetime = new ParticleRange(life * 0.7f, life);
+        ps.startSpeed = new ParticleRange(0.05f, 0.3f);
+        ps.startSize = new ParticleRange(size * 0.7f, size);
+        ps.shape = ParticleShape.Circle;
+        ps.radius = 0.05f;
+        ps.maxParticles = 40;
+        ps.endSizeScale = 0.4f;
+        ps.simulationSpace = ParticleSimulationSpace.World;
+        ps.sprite = sprite;
+        return ps;
+    }
+
+    /// <summary>The warning blink: drawn additively, so its black is invisible and its white brightens the piece.</summary>
+    static GameObject BuildSign(Transform parent)
+    {
+        var go = Child(parent, "FX_SignEffect");
+        var fx = go.AddComponent<SignEffect>();
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Sprites.Get("fx_sign");
+        sr.blend = BlendKind.Additive;
+        sr.color = Color.black;
+        fx.m_Sr = sr;
         return go;
     }
 

@@ -6,7 +6,8 @@ namespace Game;
 /// <summary>
 /// Keeps copies of template objects and hands them out again. A copy is free exactly when it is hidden;
 /// pools grow on demand and never shrink, so after warm-up play creates and destroys nothing. Each hand-out
-/// raises the copy's use count before it is shown, so its own OnEnable already sees the new count.
+/// kills the tweens left on the copy and on everything under it, and raises the copy's use count before it
+/// is shown, so its own OnEnable already sees the new count.
 /// </summary>
 public class ObjectPool : MonoBehaviour
 {
@@ -67,6 +68,9 @@ public class ObjectPool : MonoBehaviour
 
     static GameObject HandOut(GameObject copy, Transform? parent)
     {
+        // Tweens of the last use can outlive its return (a fade that ends after the effect went back); they
+        // must not act on the next user.
+        Tweening.KillTree(copy);
         copy.transform.SetParent(parent, true);
         copy.CountUse();
         copy.SetActive(true);

@@ -100,3 +100,47 @@ public class SpriteRendererTests
         Assert.NotEqual(cmds[0].Vertices[0].Position, cmds[1].Vertices[0].Position);
     }
 }
+
+[Collection("engine")]
+public class SpriteTurnAndBlendTests
+{
+    [Fact]
+    public void A_quarter_turned_picture_lays_its_width_along_local_y_and_keeps_its_pivot()
+    {
+        using var host = new HeadlessHost();
+        AddCamera();
+        // 200 x 100 px at 100 px a unit, pivot a quarter from the left and on the bottom edge.
+        var tex = new Texture("page", 400, 200);
+        var sprite = new Sprite("s", tex, new Rect(100, 50, 200, 100), new Vector2(0.25f, 0f), Vector4.Zero, 100f);
+        var sr = AddSprite("s", new Vector3(1, 2, 0), sprite: sprite);
+        sr.quarterTurn = true;
+        host.Step();
+        var c = Assert.Single(host.DrawnCommands);
+        // Width 2 now runs up from half a unit below the pivot; height 1 runs to the left of it.
+        Assert.Equal(new Vector3(0, 1.5f, 0), c.Vertices[0].Position);
+        Assert.Equal(new Vector3(0, 3.5f, 0), c.Vertices[1].Position);
+        Assert.Equal(new Vector3(1, 3.5f, 0), c.Vertices[2].Position);
+        Assert.Equal(new Vector3(1, 1.5f, 0), c.Vertices[3].Position);
+        // Bottom-left shows the picture's top-left, top-left its top-right, and so on round.
+        Assert.Equal(new Vector2(0.25f, 0.25f), c.Vertices[0].UV);
+        Assert.Equal(new Vector2(0.75f, 0.25f), c.Vertices[1].UV);
+        Assert.Equal(new Vector2(0.75f, 0.75f), c.Vertices[2].UV);
+        Assert.Equal(new Vector2(0.25f, 0.75f), c.Vertices[3].UV);
+        Assert.Equal(Rect.MinMax(0, 1.5f, 1, 3.5f), sr.bounds);
+    }
+
+    [Theory]
+    [InlineData(BlendKind.Normal)]
+    [InlineData(BlendKind.Additive)]
+    public void The_blend_of_a_sprite_goes_with_its_draw(BlendKind blend)
+    {
+        using var host = new HeadlessHost();
+        AddCamera();
+        var plain = AddSprite("plain", Vector3.Zero);
+        var sr = AddSprite("s", new Vector3(0, 0, -1));
+        sr.blend = blend;
+        host.Step();
+        Assert.Equal(blend, host.DrawnCommands.Single(c => ReferenceEquals(c.Source, sr)).Blend);
+        Assert.Equal(BlendKind.Normal, host.DrawnCommands.Single(c => ReferenceEquals(c.Source, plain)).Blend);
+    }
+}

@@ -219,3 +219,41 @@ public class TweenLoopAndControlTests
         Assert.Equal(5f, t.position.X);
     }
 }
+
+[Collection("engine")]
+public class TweenKillTreeTests
+{
+    sealed class Tinted : Component, ITweenColorTarget
+    {
+        public Color color { get; set; } = Color.white;
+    }
+
+    [Fact]
+    public void Killing_a_tree_ends_the_tweens_of_its_objects_and_components_and_leaves_the_rest()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("root");
+        var child = new GameObject("child", root.transform);
+        var grandchild = new GameObject("grandchild", child.transform);
+        var tint = grandchild.AddComponent<Tinted>();
+        var outside = new GameObject("outside");
+        var killed = 0;
+        root.transform.DOMoveX(5f, 1f).OnKill(() => killed++);
+        child.transform.DOScale(2f, 1f).OnKill(() => killed++);
+        tint.DOFade(0f, 1f).OnKill(() => killed++);
+        var seq = Tweening.Sequence().SetTarget(root).AppendInterval(1f).OnKill(() => killed++);
+        var keep = outside.transform.DOMoveX(5f, 1f);
+        var loose = Tweening.Sequence().AppendInterval(1f);
+
+        Assert.Equal(4, Tweening.KillTree(root));
+        Assert.Equal(4, killed);
+        Assert.False(seq.IsActive());
+        Assert.True(keep.IsActive());
+        Assert.True(loose.IsActive());
+        host.RunFrames(30);
+        Assert.Equal(0f, root.transform.position.X);
+        Assert.Equal(Vector3.One, child.transform.localScale);
+        Assert.Equal(1f, tint.color.a);
+        Assert.Equal(0, Tweening.KillTree(root));
+    }
+}

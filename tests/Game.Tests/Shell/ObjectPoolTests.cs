@@ -168,4 +168,37 @@ public class ObjectPoolTests
         Assert.DoesNotContain(pool.GetObject(t, null), copies);
         Assert.Equal(5, pool.objectPools[t].Count);
     }
+
+    [Fact]
+    public void A_copy_handed_out_again_carries_no_tween_of_its_last_use()
+    {
+        using var host = new HeadlessHost();
+        var pool = MakePool();
+        var t = Template("fx");
+        new GameObject("layer", t.transform).AddComponent<SpriteRenderer>();
+        var other = pool.GetObject(t, null);
+        var a = pool.GetObject(t, null);
+        var layer = a.transform.GetChild(0);
+        var fired = 0;
+        a.transform.DOMoveX(5f, 1f);
+        layer.DOScale(3f, 1f);
+        layer.GetComponent<SpriteRenderer>()!.DOFade(0f, 1f);
+        Tweening.Sequence().SetTarget(a).AppendInterval(0.5f).AppendCallback(() => fired++);
+        other.transform.DOMoveX(5f, 1f);
+        host.RunFrames(6);
+        pool.Restore(a); // its tweens run on in the pool
+        host.RunFrames(6);
+        Assert.True(layer.localScale.X > 1f);
+
+        Assert.Same(a, pool.GetObject(t, null));
+        a.transform.position = Vector3.Zero;
+        layer.localScale = Vector3.One;
+        layer.GetComponent<SpriteRenderer>()!.color = Color.white;
+        host.RunFrames(60);
+        Assert.Equal(Vector3.Zero, a.transform.position);
+        Assert.Equal(Vector3.One, layer.localScale);
+        Assert.Equal(1f, layer.GetComponent<SpriteRenderer>()!.color.a);
+        Assert.Equal(0, fired);
+        Assert.Equal(5f, other.transform.position.X); // another copy's tween is not touched
+    }
 }
