@@ -7,7 +7,8 @@ namespace Desktop;
 /// The game scene playing a stage built here, for screenshots of play: "LevelCascade" swaps a row of reds into
 /// five in a line once the board rests, so the shot catches a rainbow being made; "LevelGravity" opens a shaped
 /// board with blockers and pieces flowing down, sideways and up, so the first rest shows the gravity arrows;
-/// "LevelLineBomb" and "LevelRainbowPair" swap a line piece onto a bomb, or two rainbows, for shots mid-blast.
+/// "LevelLineBomb", "LevelRainbowPair" and "LevelRainbowLine" swap a line piece onto a bomb, two rainbows, or a
+/// rainbow onto a line piece, for shots mid-blast.
 /// </summary>
 public static class LevelFixtureScene
 {
@@ -15,6 +16,7 @@ public static class LevelFixtureScene
     public const string Gravity = "LevelGravity";
     public const string LineBomb = "LevelLineBomb";
     public const string RainbowPair = "LevelRainbowPair";
+    public const string RainbowLine = "LevelRainbowLine";
 
     public static void Register()
     {
@@ -22,6 +24,7 @@ public static class LevelFixtureScene
         SceneManager.Register(Gravity, () => Build(GravityStage(), swap: false));
         SceneManager.Register(LineBomb, () => Build(PairStage(ItemType.Line_X, ColorType.RED, ItemType.Bomb, ColorType.BLUE), swap: true));
         SceneManager.Register(RainbowPair, () => Build(PairStage(ItemType.Rainbow, ColorType.None, ItemType.Rainbow, ColorType.None), swap: true));
+        SceneManager.Register(RainbowLine, () => Build(PairStage(ItemType.Rainbow, ColorType.None, ItemType.Line_X, ColorType.GREEN), swap: true));
     }
 
     static void Build(Stage stage, bool swap)

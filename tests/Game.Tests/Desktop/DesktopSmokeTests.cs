@@ -22,6 +22,7 @@ public class DesktopSmokeTests
     [InlineData(LevelFixtureScene.Gravity)] // holes, blockers and pieces flowing three ways
     [InlineData(LevelFixtureScene.LineBomb)] // a line piece swapped onto a bomb: beams and big shots
     [InlineData(LevelFixtureScene.RainbowPair)] // two rainbows: the whole board in rings
+    [InlineData(LevelFixtureScene.RainbowLine)] // a rainbow onto a line piece: chains of conversions
     public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene)
     {
         if (DesktopHostRun.WhyNot() is { } why)
