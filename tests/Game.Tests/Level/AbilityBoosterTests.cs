@@ -162,6 +162,18 @@ public class AbilityBoosterTests
 
     // ---- bonus pieces ----
 
+    /// <summary>A quiet board of held pieces with one real bonus piece of <paramref name="kind"/> at (x, y).</summary>
+    static (Dictionary<Board, HeldPiece> pieces, Board bd, int start) LoneBonusPiece(MatchFixture f, int x, int y, ItemType kind)
+    {
+        BurstKit.Quiet(f);
+        var pieces = HoldAll(f);
+        var bd = f.Cell(x, y);
+        pieces.Remove(bd);
+        bd.ItemDestroy();
+        bd.GenItem(kind, ColorType.None, 0, false, false, false);
+        return (pieces, bd, f.Host.Frame);
+    }
+
     [Theory]
     [InlineData(4, 4, "3,3@3 5,3@3 3,5@3 5,5@3")]
     [InlineData(0, 0, "1,1@3")]
@@ -169,13 +181,7 @@ public class AbilityBoosterTests
     public void The_bonus_cross_bursts_its_diagonal_neighbours_that_exist_a_moment_after_its_own_cell(int x, int y, string expected)
     {
         using var f = new MatchFixture();
-        BurstKit.Quiet(f);
-        var pieces = HoldAll(f);
-        var bd = f.Cell(x, y);
-        pieces.Remove(bd);
-        bd.ItemDestroy();
-        bd.GenItem(ItemType.BonusCross, ColorType.None, 0, false, false, false);
-        var start = f.Host.Frame;
+        var (pieces, bd, start) = LoneBonusPiece(f, x, y, ItemType.BonusCross);
 
         bd.Brust(false, 0f, true, false);
         f.Host.RunFrames(2);
@@ -193,13 +199,7 @@ public class AbilityBoosterTests
     public void The_bonus_bomb_bursts_the_side_neighbours_that_exist_after_its_warning(int x, int y, string sides)
     {
         using var f = new MatchFixture();
-        BurstKit.Quiet(f);
-        var pieces = HoldAll(f);
-        var bd = f.Cell(x, y);
-        pieces.Remove(bd);
-        bd.ItemDestroy();
-        bd.GenItem(ItemType.BonusBomb, ColorType.None, 0, false, false, false);
-        var start = f.Host.Frame;
+        var (pieces, bd, start) = LoneBonusPiece(f, x, y, ItemType.BonusBomb);
 
         bd.Brust(false, 0f, true, false);
         f.Host.RunFrames(17);
