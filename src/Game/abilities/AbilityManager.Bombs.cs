@@ -50,15 +50,7 @@ public partial class AbilityManager
         Run(Co_Shake(0.05f));
         Sound("bomb");
         complete();
-        foreach (var ring in BombWaves(board, range))
-        {
-            foreach (var bd in ring)
-            {
-                Burst(bd);
-                if (board.m_IsJamBoard) bd.JamPanelCreate(0f);
-            }
-            yield return new WaitForSeconds(RingInterval);
-        }
+        yield return Co_Rings(BombWaves(board, range), board.m_IsJamBoard, RingInterval);
     }
 
     public virtual void Ability_BombLine(ColorType color, Action complete) => Run(Co_BombShot(color, Once(complete), false));
@@ -134,19 +126,9 @@ public partial class AbilityManager
     /// </summary>
     public IEnumerator BigShot_Dir(Board? board, SQR_DIR dir, bool jam)
     {
-        if (board == null || dir < SQR_DIR.TOP || dir > SQR_DIR.BOTTOMRIGHT) yield break;
-        var diagonal = dir >= SQR_DIR.TOPRIGHT;
-        var first = true;
-        foreach (var bd in board.GetBoardDir(dir, 0))
-        {
-            Burst(bd);
-            if (StopsShot(bd)) yield break;
-            jam = bd.JamPanelCreateCountinue(jam);
-            if (!first) yield return new WaitForSeconds(SerialBrustDelay);
-            else if (diagonal) yield return new WaitForSeconds(BigShotDiagonalDelay);
-            else yield return null;
-            first = false;
-        }
+        // No direction, no shot.
+        var aimed = dir is >= SQR_DIR.TOP and <= SQR_DIR.BOTTOMRIGHT;
+        return Co_Shot(aimed ? board : null, dir, jam, dir >= SQR_DIR.TOPRIGHT ? BigShotDiagonalDelay : 0f);
     }
 
     public virtual void Ability_BombBomb(Board board, int range, Action complete) => Run(Co_BombBomb(range, Once(complete)));
@@ -170,15 +152,13 @@ public partial class AbilityManager
         Combine(b);
         complete();
         if (b == null) yield break;
-        for (var r = 1; r <= range; r++)
-        {
-            foreach (var bd in b.GetBoardAround(r, true))
-            {
-                Burst(bd);
-                if (b.m_IsJamBoard) bd.JamPanelCreate(0f);
-            }
-            yield return new WaitForSeconds(BigRingInterval);
-        }
+        yield return Co_Rings(SquareRings(b, range), b.m_IsJamBoard, BigRingInterval);
+    }
+
+    /// <summary>The square rings 1 to <paramref name="range"/> around the cell, ring 1 first.</summary>
+    static IEnumerable<List<Board>> SquareRings(Board centre, int range)
+    {
+        for (var r = 1; r <= range; r++) yield return centre.GetBoardAround(r, true);
     }
 
 }

@@ -22,10 +22,6 @@ public partial class AbilityManager
     /// <summary>The bonus bomb's warning before its four sides burst.</summary>
     public const float BonusBombDelay = 0.3f;
 
-    // Own copies: the other families' direction tables may change shape.
-    static readonly SQR_DIR[] s_BonusCrossDirs = { SQR_DIR.TOPLEFT, SQR_DIR.TOPRIGHT, SQR_DIR.BOTTOMLEFT, SQR_DIR.BOTTOMRIGHT };
-    static readonly SQR_DIR[] s_BonusBombDirs = { SQR_DIR.TOP, SQR_DIR.BOTTOM, SQR_DIR.LEFT, SQR_DIR.RIGHT };
-
     /// <summary>Booster: bursts the chosen cell. The HUD starts the sequence; <paramref name="complete"/> is not used.</summary>
     public virtual IEnumerator Hammer(Board board, Action complete)
     {
@@ -92,7 +88,7 @@ public partial class AbilityManager
         beam?.LineCEffect(board.GetBoardPos(), board.m_Item != null ? board.m_Item.m_Color : ColorType.None, true);
         Sound("line");
         var step = BC_adddelay + BonusCrossStep;
-        foreach (var dir in s_BonusCrossDirs)
+        foreach (var dir in s_Diagonals)
         {
             var list = board.GetBoardDir(dir, 2);
             for (var i = 0; i < list.Count; i++) list[i].Brust(true, i * step, true, false);
@@ -112,6 +108,6 @@ public partial class AbilityManager
         yield return new WaitForSeconds(BonusBombDelay);
         Run(Co_Shake(BonusBombShake));
         Sound("bomb");
-        foreach (var dir in s_BonusBombDirs) board[dir]?.Brust(true, 0f, true, false);
+        foreach (var dir in s_Sides) board[dir]?.Brust(true, 0f, true, false);
     }
 }

@@ -9,8 +9,6 @@ public partial class AbilityManager
 {
     static readonly SQR_DIR[] s_Row = { SQR_DIR.LEFT, SQR_DIR.RIGHT };
     static readonly SQR_DIR[] s_Column = { SQR_DIR.TOP, SQR_DIR.BOTTOM };
-    static readonly SQR_DIR[] s_Diagonals = { SQR_DIR.TOPLEFT, SQR_DIR.TOPRIGHT, SQR_DIR.BOTTOMLEFT, SQR_DIR.BOTTOMRIGHT };
-    static readonly SQR_DIR[] s_Sides = { SQR_DIR.TOP, SQR_DIR.BOTTOM, SQR_DIR.LEFT, SQR_DIR.RIGHT };
 
     static ColorType ColorOf(Board? bd) => bd?.m_Item?.m_Color ?? ColorType.None;
 
@@ -65,15 +63,20 @@ public partial class AbilityManager
     /// Bursts <paramref name="board"/> and each next cell towards <paramref name="dir"/>, one cell a frame, carrying
     /// jam; stops after a spiral piece or a tree. Returned unstarted.
     /// </summary>
-    public IEnumerator Shot_Dir(Board? board, SQR_DIR dir, bool jam)
+    public IEnumerator Shot_Dir(Board? board, SQR_DIR dir, bool jam) => Co_Shot(board, dir, jam, SerialBrustDelay);
+
+    // A shot: one cell, then the wait after the first cell (0 s is the next frame), then one cell a frame.
+    static IEnumerator Co_Shot(Board? board, SQR_DIR dir, bool jam, float firstWait)
     {
         if (board == null) yield break;
+        var first = true;
         foreach (var bd in board.GetBoardDir(dir, 0))
         {
             Burst(bd);
             if (StopsShot(bd)) yield break;
             jam = bd.JamPanelCreateCountinue(jam);
-            yield return new WaitForSeconds(SerialBrustDelay);
+            yield return new WaitForSeconds(first ? firstWait : SerialBrustDelay);
+            first = false;
         }
     }
 
@@ -98,5 +101,4 @@ public partial class AbilityManager
         }
         yield return null;
     }
-
 }

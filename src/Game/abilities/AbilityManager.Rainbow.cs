@@ -221,19 +221,7 @@ public partial class AbilityManager
         Combine(r1);
         Combine(r2);
         var centre = SwapCell(Item.Swap_B) ?? board;
-        var rings = new List<List<Board>>();
-        if (centre != null)
-            for (var r = 1; r <= RainbowPairRings; r++) rings.Add(centre.GetBoardAround(r, true));
-        var jam = centre != null && centre.m_IsJamBoard;
-        foreach (var ring in rings)
-        {
-            foreach (var bd in ring)
-            {
-                bd.Brust(true, 0f, true, false);
-                if (jam) bd.JamPanelCreate(0f);
-            }
-            yield return new WaitForSeconds(RainbowPairRingInterval);
-        }
+        if (centre != null) yield return Co_Rings(SquareRings(centre, RainbowPairRings), centre.m_IsJamBoard, RainbowPairRingInterval);
         SetSpecial(false);
         yield return null;
     }

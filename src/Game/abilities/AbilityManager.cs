@@ -42,6 +42,9 @@ public partial class AbilityManager : MonoBehaviour
 
     // ---- plumbing shared by every ability ----
 
+    static readonly SQR_DIR[] s_Sides = { SQR_DIR.TOP, SQR_DIR.BOTTOM, SQR_DIR.LEFT, SQR_DIR.RIGHT };
+    static readonly SQR_DIR[] s_Diagonals = { SQR_DIR.TOPLEFT, SQR_DIR.TOPRIGHT, SQR_DIR.BOTTOMLEFT, SQR_DIR.BOTTOMRIGHT };
+
     /// <summary>Starts a sequence; when the executor is hidden it runs to its end at once, so no completion is lost.</summary>
     void Run(IEnumerator routine)
     {
@@ -88,6 +91,23 @@ public partial class AbilityManager : MonoBehaviour
     static void Combine(Board? bd)
     {
         if (bd != null) bd.CombineBrust(ItemType.None);
+    }
+
+    /// <summary>
+    /// Bursts the rings one after another, <paramref name="interval"/> apart; each cell is offered jam when the blast
+    /// came from a jam cell. Run inline by the blast that yields it.
+    /// </summary>
+    static IEnumerator Co_Rings(IEnumerable<List<Board>> rings, bool jam, float interval)
+    {
+        foreach (var ring in rings)
+        {
+            foreach (var bd in ring)
+            {
+                Burst(bd);
+                if (jam) bd.JamPanelCreate(0f);
+            }
+            yield return new WaitForSeconds(interval);
+        }
     }
 
     static void Sound(string clip) => SoundManager.Instance.PlayEffect(clip, false, 1f, null, 1f);
