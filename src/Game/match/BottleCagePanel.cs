@@ -4,4 +4,7 @@ namespace Game;
 public class BottleCagePanel : Panel
 {
     public override void Brust(Board? arroundRoot, Action<bool, Panel> Complete) => Complete(false, this);
+
+    /// <summary>A key burst elsewhere: a copy of it flies here and takes one layer off when it lands.</summary>
+    public void BottleBrust(KeyItem key) { }
 }

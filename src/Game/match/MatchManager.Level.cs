@@ -153,6 +153,7 @@ public partial class MatchManager
         BoardPosionSetting();
 
         if (RewardBox != null) RewardBox.ReStart();
+        JellyMon.StageReset();
         GravityDisplayer.ClearData();
         SetMatchState(MatchState.PrepareGame);
 

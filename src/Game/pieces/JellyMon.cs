@@ -12,6 +12,9 @@ public class JellyMon : Item
         m_EatCnt = 0;
     }
 
+    /// <summary>Drops a pending selection and a jump in flight: a new stage starts with no monster chosen.</summary>
+    public static void StageReset() { }
+
     /// <summary>The eating animation.</summary>
     public void Animation_play() { }
 

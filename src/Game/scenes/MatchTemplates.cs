@@ -126,6 +126,7 @@ public static class MatchTemplates
             item.m_SpriteRender.maskMode = -1; // hidden over holes
             if (item is ButterFlyItem butterfly) ButterflyFrames(butterfly);
             if (item is RainbowItem rainbow) rainbow.Aura_Light = RainbowAura(go);
+            if (item is ITemplateParts itemParts) itemParts.BuildTemplateParts();
             var col = go.AddComponent<BoxCollider2D>();
             col.size = new Vector2(Board.Pitch, Board.Pitch);
             rows.Add(new ItemObj { m_ItemType = design.Type, m_ItemObj = go });
@@ -187,6 +188,7 @@ public static class MatchTemplates
             if (panel.List_Sprite.Count > 0) panel.m_SpriteRender = SpriteChild(go, panel.List_Sprite);
             if (panel is EmptyPanel) HoleMask(go);
             if (panel is CreatorPanel creator) creator.sr_handle = Handle(go);
+            if (panel is ITemplateParts panelParts) panelParts.BuildTemplateParts();
             rows.Add(new PanelObj { m_PanelType = design.Type, m_PanelObj = go });
         }
         return rows;
