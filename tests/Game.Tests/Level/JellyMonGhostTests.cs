@@ -104,6 +104,25 @@ public class JellyMonGhostTests
         Assert.True(LooksHungry(remade));
     }
 
+    [Theory]
+    [InlineData(95, true)]
+    [InlineData(94, false)]
+    public void Only_the_first_monster_to_fill_up_in_stage_96_shows_the_hint_glow(int playing, bool glows)
+    {
+        using var f = Level();
+        var map = new GameObject("Map", null).AddComponent<StageItemManager>();
+        map.nowplaystage = playing;
+        var first = Monster(f, 2, 2);
+        var second = Monster(f, 6, 6);
+
+        first.CopyJellyMon(11);
+        second.CopyJellyMon(11);
+
+        Assert.Equal(glows, first.TutorialEffect!.activeSelf);
+        Assert.False(second.TutorialEffect!.activeSelf);
+        Assert.Equal(!glows, JellyMon.firstFullJellyMon);
+    }
+
     // ---- choosing ----
 
     [Theory]
@@ -170,6 +189,7 @@ public class JellyMonGhostTests
 
         Assert.True(JellyMon.JellyMon_Fly);
         Assert.False(Dimmed);
+        Assert.False(mon.TouchEffect!.gameObject.activeSelf);
         Assert.Equal(TouchState.JellyMonDrop, f.Mgr.m_TouchState); // swipes stay off in the air
         Assert.Equal(z - 1f, mon.transform.position.Z);
         Assert.Equal(new[] { 0 }, Plays(f, "jellymon_jump", start));
