@@ -255,6 +255,28 @@ public class CageRingCrackerTests
     }
 
     [Fact]
+    public void In_play_the_cascade_waits_for_the_swallow_and_then_settles()
+    {
+        using var f = new MatchFixture();
+        var stage = Boards.Full().With(4, 8, PanelType.Ring, (int)ColorType.RED).Goal(MissionType.OrderN, MissionKind.Red, 999);
+        f.Start(stage);
+        Assert.True(f.Settle());
+        Assert.NotNull(f.Cell(4, 8).GetPanel<RingPanel>());
+
+        f.Cell(4, 7).GenItem(ItemType.Normal, ColorType.RED, 0, false, false, false);
+        f.Mgr.SetStep(StepType.Matching);
+        f.Host.Step();
+        Assert.True(f.Cell(4, 8).m_ItemBrusting);
+        Assert.Equal(StepType.Matching, f.Mgr.m_StepType);
+
+        Assert.True(f.Settle());
+        Assert.Null(f.Cell(4, 8).GetPanel<RingPanel>());
+        Assert.Empty(Board.m_ListRingPanel);
+        Assert.NotNull(f.Piece(4, 7)); // refilled behind the swallowed piece
+        Assert.Empty(f.Host.Errors);
+    }
+
+    [Fact]
     public void A_board_hit_never_reaches_a_ring()
     {
         using var f = new MatchFixture();
