@@ -11,7 +11,8 @@ public class BearTests
 
     /// <summary>
     /// A dead board whose column 4 reads top to bottom from <paramref name="column"/>: a capital is a plain
-    /// piece, a small letter a bear of that colour, X a fixed block, a trailing | a lolly cage over the cell.
+    /// piece, a small letter a bear of that colour, X a fixed block, a trailing | a lolly cage over the cell, a
+    /// trailing = a conveyor belt under it.
     /// </summary>
     static Stage Column(string column, bool upward = false)
     {
@@ -19,12 +20,13 @@ public class BearTests
         var picture = Enumerable.Range(0, 9).Select(y => string.Join(' ', Enumerable.Range(0, 9).Select(x =>
         {
             if (x != Col) return ".";
-            var c = codes[y].TrimEnd('|');
+            var c = codes[y].TrimEnd('|', '=');
             return c == "X" ? "X" : char.IsLower(c[0]) ? char.ToUpper(c[0]) + ":JellyBear" : c;
         }))).ToArray();
         var stage = MoveBoards.Dead(picture);
         for (var y = 0; y < 9; y++)
             if (codes[y].EndsWith('|')) stage.With(Col, y, PanelType.Lolly_Cage);
+            else if (codes[y].EndsWith('=')) stage.With(Col, y, PanelType.ConveyerBelt);
         if (upward)
             for (var i = 0; i < 81; i++) stage.Gravity(i % 9, i / 9, DROP_DIR.D);
         return stage;
@@ -54,6 +56,7 @@ public class BearTests
     [InlineData("G B P O Y| r B P O", "G B P O Y r B P O", 0, 0)] // the piece above is caged
     [InlineData("G B P O Y r| B P O", "G B P O Y r B P O", 0, 0)] // the bear itself is caged
     [InlineData("r B P O Y G B P O", "R B P O Y G B P O", 0, 1)] // at the top: a plain piece of its colour
+    [InlineData("r= B P O Y G B P O", "r B P O Y G B P O", 0, 0)] // at the top on a belt: the belt carries it on
     [InlineData("b g P O Y G B P O", "g B P O Y G B P O", 1, 1)] // the top bear turns first, so the next climbs into its place
     public void A_bear_climbs_one_cell_a_move_into_the_cell_that_feeds_it(string before, string after, int jumps, int lost)
     {
@@ -67,6 +70,16 @@ public class BearTests
         // One start of a clip a frame, however many bears.
         Assert.Equal((jumps > 0, lost > 0), (GoalKit.Plays(f, "bear_jump") > 0, GoalKit.Plays(f, "bear_goal") > 0));
         Assert.Equal(5, GoalKit.Left(f, MissionKind.Bear)); // a bear lost at the top is no bear collected
+    }
+
+    [Fact]
+    public void Without_bears_or_start_cells_the_bear_steps_hand_on_inside_the_call()
+    {
+        using var f = new MatchFixture();
+        var idle = GoalKit.Lay(f, MoveBoards.Dead(), StepType.Matching, StepType.Mission);
+        BaseStep.isItemStep = true;
+        f.Mgr.SetStep(StepType.BearJump);
+        Assert.Equal((StepType.Mission, 1), (f.Mgr.m_StepType, idle[StepType.Mission].Plays));
     }
 
     [Fact]
