@@ -23,5 +23,6 @@ public class KeyItem : CountedItem<KeyItem>
         }
     }
 
+    /// <summary>One cage takes the key; a seam so the walk can be watched apart from the cage.</summary>
     protected virtual void HitCage(BottleCagePanel cage) => cage.BottleBrust(this);
 }
