@@ -26,7 +26,7 @@ public static class MatchTemplates
         new(ItemType.Butterfly, () => new ButterFlyItem(), CreateScore: 150, DestroyScore: 150, Sprites: ByColour("item_0{0}_butterfly")),
         new(ItemType.Donut, () => new DonutItem(), Match: false, AroundBrust: true, DestroyScore: 100, Sprites: new[] { "item_donut" }),
         new(ItemType.Spiral, () => new SpiralItem(), Match: false, AroundBrust: true, DestroyScore: 100, Sprites: new[] { "item_spiral" }),
-        new(ItemType.JellyBear, () => new JellyBearItem(), Brust: false, DestroyScore: 200, Sprites: ByColour("item_0{0}_bear")),
+        new(ItemType.JellyBear, () => new JellyBearItem(), DestroyScore: 200, Sprites: ByColour("item_0{0}_bear")),
         new(ItemType.TimeBomb, () => new TimeBombItem(), DestroyScore: 100, Sprites: ByColour("item_0{0}_timebomb")),
         new(ItemType.Mystery, () => new MysteryItem(), DestroyScore: 100, Sprites: ByColour("item_0{0}_mystery")),
         new(ItemType.Chameleon, () => new ChameleonItem(), DestroyScore: 60,
