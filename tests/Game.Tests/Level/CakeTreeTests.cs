@@ -305,4 +305,149 @@ public class CakeTreeTests
         Assert.Equal(new[] { 60 }, Plays("blockchange"));
         Assert.Empty(f.Host.Errors);
     }
+
+    [Fact]
+    public void A_hit_on_any_cell_of_a_busy_tree_has_no_effect()
+    {
+        using var f = new MatchFixture();
+        BurstKit.Quiet(f, TreeStage((0, 0)));
+        var tree = Tree(f);
+        f.Cell(3, 3).PanelBrust(null);
+        f.Host.RunFrames(5);
+        foreach (var other in new[] { f.Cell(4, 3), f.Cell(3, 4) })
+        {
+            other.PanelBrust(null);
+            Assert.Equal((false, 0), (other.m_PanelBrusting, other.m_PanelBrusting_Ctn));
+        }
+        BurstKit.Put(f.Cell(5, 3));
+        f.Cell(5, 3).Brust(true, 0f, true, false); // a burst beside the tree: its hit is dropped as well
+        Assert.Equal(0, f.Cell(4, 3).m_PanelBrusting_Ctn);
+        f.Host.RunFrames(30);
+        Assert.Equal((1, false), (tree.JewelCnt, tree.m_ListJewel[1].gameObject.activeSelf));
+        Assert.Equal(0, f.Cell(3, 3).m_PanelBrusting_Ctn);
+    }
+
+    [Fact]
+    public void Each_tree_owns_its_four_jewels_on_sockets_inside_its_block()
+    {
+        using var f = new MatchFixture();
+        var stage = TreeStage().With(0, 0, PanelType.JewelTree_A).With(1, 0, PanelType.JewelTree_B)
+            .With(0, 1, PanelType.JewelTree_C).With(1, 1, PanelType.JewelTree_D);
+        BurstKit.Quiet(f, stage);
+        var trees = new[] { Tree(f), (JewelTreePanel)f.Cell(0, 0).GetPanel(PanelType.JewelTree_A)! };
+        Assert.NotSame(trees[0], trees[1]);
+        foreach (var tree in trees)
+        {
+            Assert.Equal(new[] { "panel_jewel_01", "panel_jewel_02", "panel_jewel_03", "panel_jewel_04" },
+                tree.m_ListJewel.Select(j => j.sprite!.name));
+            Assert.All(tree.m_ListJewel, j => Assert.Same(tree.transform, j.transform.parent));
+            Assert.Equal("panel_jeweltree", tree.m_SpriteRender!.sprite!.name);
+            foreach (var j in tree.m_ListJewel)
+            {
+                var p = j.transform.localPosition;
+                Assert.InRange(p.X, -Board.Pitch / 2f, 1.5f * Board.Pitch);
+                Assert.InRange(p.Y, -1.5f * Board.Pitch, Board.Pitch / 2f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_jam_goal_counts_the_cells_of_a_cake_which_goes_but_not_those_of_a_jewel_tree_which_stays()
+    {
+        using var f = new MatchFixture();
+        var stage = Cake(TreeStage(), 6, 6, 3, 3, 3, 3).Goal(MissionType.Jam, MissionKind.Jam, 0);
+        f.Missions.MissionSetting(stage);
+        Assert.Equal(77, f.Missions.Jam_RemainCnt);
+    }
+
+    // ---- tree ----
+
+    static S_TreeData Weights(params string[] rows)
+    {
+        var data = new S_TreeData();
+        for (var r = 0; r < rows.Length; r++) data.List_Prob[r] = rows[r].Split(' ').Select(int.Parse).ToArray();
+        data.InitTotal();
+        return data;
+    }
+
+    static readonly S_TreeData s_Weights = Weights(
+        "60 10 10 5 5 1 3 3 0 0 3 0 0 0 0",
+        "0 0 0 0 0 0 0 0 0 0 0 0 0 0 0",
+        "0 0 0 0 0 10 0 0 0 0 0 0 0 0 0",
+        "0 0 0 0 0 0 0 0 0 0 0 0 0 0 5",
+        "1 1 1 1 1 1 1 1 1 1 1 1 1 1 1");
+
+    [Fact]
+    public void A_tree_of_two_reports_a_unit_per_hit_and_its_last_hit_leaves_a_drawn_piece_in_its_cell()
+    {
+        using var f = new MatchFixture();
+        var missions = f.Missions;
+        var stage = Boards.Full().With(4, 4, PanelType.S_Tree, 2).Goal(MissionType.OrderN, MissionKind.S_Tree, 0);
+        stage.S_Tree_SettingType = S_TreeSettingType.Normal;
+        BurstKit.Quiet(f, stage);
+        MissionManager.Instance = missions;
+        missions.MissionSetting(stage);
+        ItemManager.Instance!.m_S_TreeData = s_Weights;
+        var bd = f.Cell(4, 4);
+        var tree = bd.GetPanel<S_TreePanel>()!;
+        Assert.Equal(("panel_s_tree_02", 2), (tree.m_SpriteRender!.sprite!.name, missions.List_MsInfo_PC[0].count));
+        Assert.Null(bd.m_Item);
+
+        bd.PanelBrust(null);
+        Assert.Equal(("panel_s_tree_01", (Item?)null), (tree.m_SpriteRender.sprite!.name, bd.m_Item));
+        f.Host.RunFrames(14);
+        Assert.Equal(2, missions.List_MsInfo_PC[0].count);
+        f.Host.Step();
+        Assert.Equal(1, missions.List_MsInfo_PC[0].count);
+
+        f.Host.RunFrames(5);
+        bd.PanelBrust(null);
+        Assert.False(tree.m_SpriteRender.gameObject.activeSelf);
+        Assert.Equal((ItemType.Rainbow, ColorType.None), (bd.m_Item!.m_ItemType, bd.m_Item.m_Color));
+        var piece = bd.m_Item;
+        f.Host.RunFrames(15);
+        Assert.Equal(0, missions.List_MsInfo_PC[0].count);
+        Assert.Empty(bd.m_ListPanel);
+        Assert.Same(piece, bd.m_Item);
+        Assert.Equal(2, AbilityKit.Plays(f, "defense_destroy", 0).Length);
+    }
+
+    [Theory]
+    [InlineData(S_TreeSettingType.Basic, 0, ItemType.Normal)]
+    [InlineData(S_TreeSettingType.Basic, 59, ItemType.Normal)]
+    [InlineData(S_TreeSettingType.Basic, 60, ItemType.Line_X)]
+    [InlineData(S_TreeSettingType.Basic, 70, ItemType.Line_Y)]
+    [InlineData(S_TreeSettingType.Basic, 89, ItemType.Bomb)]
+    [InlineData(S_TreeSettingType.Basic, 99, ItemType.Mystery)]
+    [InlineData(S_TreeSettingType.Easy, 0, ItemType.Normal)] // a row of zeros: always the plain piece
+    [InlineData(S_TreeSettingType.Normal, 7, ItemType.Rainbow)]
+    [InlineData(S_TreeSettingType.Hard, 4, ItemType.Key)]
+    [InlineData(S_TreeSettingType.Last_Test, 12, ItemType.JellyMon)]
+    [InlineData(S_TreeSettingType.Last_Test, 13, ItemType.Ghost)]
+    public void The_tree_s_piece_is_drawn_by_weight_from_the_stage_s_row(S_TreeSettingType setting, int draw, ItemType expected)
+    {
+        using var f = new MatchFixture();
+        var stage = Boards.Full().With(4, 4, PanelType.S_Tree, 1);
+        stage.S_Tree_SettingType = setting;
+        BurstKit.Quiet(f, stage);
+        ItemManager.Instance!.m_S_TreeData = s_Weights;
+        Engine.Random.Source = new ScriptedRandomSource(new[] { draw });
+
+        f.Cell(4, 4).PanelBrust(null);
+        var piece = f.Piece(4, 4)!;
+        Assert.Equal(expected, piece.m_ItemType);
+        var colourless = expected is ItemType.Rainbow or ItemType.Ghost;
+        Assert.True(colourless ? piece.m_Color == ColorType.None : piece.m_Color is >= ColorType.RED and <= ColorType.ORANGE,
+            piece.m_Color.ToString());
+    }
+
+    [Fact]
+    public void Without_a_weight_table_the_tree_leaves_a_plain_piece()
+    {
+        using var f = new MatchFixture();
+        BurstKit.Quiet(f, Boards.Full().With(4, 4, PanelType.S_Tree, 1));
+        ItemManager.Instance!.m_S_TreeData = null;
+        f.Cell(4, 4).PanelBrust(null);
+        Assert.IsType<NormalItem>(f.Piece(4, 4));
+    }
 }
