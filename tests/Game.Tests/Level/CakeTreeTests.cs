@@ -450,4 +450,37 @@ public class CakeTreeTests
         f.Cell(4, 4).PanelBrust(null);
         Assert.IsType<NormalItem>(f.Piece(4, 4));
     }
+
+    [Fact]
+    public void In_a_running_level_the_three_blockers_go_through_their_cycles_and_the_board_fills_up_again()
+    {
+        using var f = new MatchFixture();
+        var stage = Cake(Boards.Full(), 0, 6, 3, 3, 3, 3)
+            .With(3, 3, PanelType.JewelTree_A).With(4, 3, PanelType.JewelTree_B)
+            .With(3, 4, PanelType.JewelTree_C).With(4, 4, PanelType.JewelTree_D)
+            .With(7, 1, PanelType.S_Tree, 2)
+            .Goal(MissionType.OrderN, MissionKind.Red, 999);
+        f.Start(stage);
+        Assert.True(f.Settle());
+
+        void Hit(Board bd)
+        {
+            bd.PanelBrust(null);
+            f.Mgr.SetStep(StepType.Matching);
+            Assert.True(f.Settle());
+            Assert.Equal(MatchState.Playing, f.Mgr.m_MatchState);
+        }
+        for (var i = 0; i < 4; i++) Hit(f.Cell(3, 3));
+        // bursts beside the cake while the level settled may have counted already; the blast comes by the eighth
+        for (var i = 0; i < 8 && f.Cell(0, 6).GetPanel<CakePanel>() != null; i++) Hit(f.Cell(i % 2, 6 + i / 2 % 2));
+        Hit(f.Cell(7, 1));
+        Hit(f.Cell(7, 1));
+
+        Assert.Empty(f.Host.Errors);
+        Assert.False(Tree(f).isCo_Jewel);
+        Assert.Null(f.Cell(0, 6).GetPanel<CakePanel>());
+        Assert.Null(f.Cell(7, 1).GetPanel<S_TreePanel>());
+        Assert.False(f.Mgr.SpecialEffect || CakePanel.IsCakeAbility);
+        Assert.All(f.Mgr.m_ListBoard.Where(b => b.m_ListPanel.Count == 0), b => Assert.NotNull(b.m_Item));
+    }
 }
