@@ -94,10 +94,10 @@ public static class MatchTemplates
         Block(PanelType.Cake_D, () => new CakePanel(), Numbered("panel_cake_d_", 3)),
         Block(PanelType.IceCream_Block, () => new IceCreamPanel(), Numbered("panel_icecream_", 3)),
         Fixed(PanelType.IceCream_Creator, () => new IceCreamCreatorPanel(), "panel_icecream_creator"),
-        Block(PanelType.JewelTree_A, () => new JewelTreePanel(), "panel_jeweltree"),
-        Block(PanelType.JewelTree_B, () => new JewelTreePanel(), "panel_jeweltree"),
-        Block(PanelType.JewelTree_C, () => new JewelTreePanel(), "panel_jeweltree"),
-        Block(PanelType.JewelTree_D, () => new JewelTreePanel(), "panel_jeweltree"),
+        Block(PanelType.JewelTree_A, () => new JewelTreePanel(), "panel_jeweltree") with { PanelDestroy = false },
+        Block(PanelType.JewelTree_B, () => new JewelTreePanel(), "panel_jeweltree") with { PanelDestroy = false },
+        Block(PanelType.JewelTree_C, () => new JewelTreePanel(), "panel_jeweltree") with { PanelDestroy = false },
+        Block(PanelType.JewelTree_D, () => new JewelTreePanel(), "panel_jeweltree") with { PanelDestroy = false },
     };
 
     static PanelDesign Creator(PanelType type, int i) => Fixed(type, () => new CreatorPanel(), "panel_creator_" + s_Creators[i]);
