@@ -28,8 +28,8 @@ public class RewardBox : MonoBehaviour
     /// <summary>Booster pictures by slot: hammer, bomb, lightning.</summary>
     public static readonly IReadOnlyList<string> BoosterIcons = ["icon_hammer", "icon_bomb", "icon_lightning"];
 
-    // Frame times summed in a float drift past a whole number of seconds a frame early without a margin.
-    const float Margin = 1e-4f;
+    // Summed in a double: a float sum of frame times drifts a whole frame early within the longest delays.
+    const double Tolerance = 1e-6;
 
     public GameObject? m_RewardBoxObj;
     public GameObject? m_ShaftObj;
@@ -37,7 +37,7 @@ public class RewardBox : MonoBehaviour
     public int m_StartDelayTiemMax = 120;
     public int m_StartDelayTiem = 30;
     public int m_ExtensionDelayTiem = 3;
-    public float m_Time;
+    public double m_Time;
     public bool isPaly;
     public int MaxCount = 1;
     public int Count;
@@ -59,7 +59,7 @@ public class RewardBox : MonoBehaviour
         if (lucky && level != null && level.m_StageIndex >= FirstStage)
         {
             Count = 0;
-            m_Time = 0f;
+            m_Time = 0;
             if (Rewards.Count == 0)
             {
                 Debug.LogWarning("RewardBox: the FreeBox table is empty; no box this stage");
@@ -80,8 +80,8 @@ public class RewardBox : MonoBehaviour
     protected override void Update()
     {
         if (isPaly || Count >= MaxCount) return;
-        m_Time += Time.deltaTime;
-        if (m_Time <= m_StartDelayTiem + Margin) return;
+        m_Time += Time.deltaTimeAsDouble;
+        if (m_Time <= m_StartDelayTiem + Tolerance) return;
         var level = MatchManager.Instance;
         if (level == null || level.m_StepType != StepType.Wait || level.m_MatchState != MatchState.Playing) return;
         PlayRewardBox(false);
@@ -89,7 +89,7 @@ public class RewardBox : MonoBehaviour
 
     public void PlayRewardBox(bool isMoveChoose)
     {
-        m_Time = 0f;
+        m_Time = 0;
         m_Sequence.Kill();
         m_Sequence = null;
         m_StartDelayTiem += m_ExtensionDelayTiem;
@@ -181,7 +181,7 @@ public class RewardBox : MonoBehaviour
         AdManager.AdsRewardResult = RewardResult;
         if (Shine != null) Shine.Stop();
         ShowBox(false);
-        m_Time = 0f;
+        m_Time = 0;
     }
 
     public void ShowAd()
@@ -199,7 +199,7 @@ public class RewardBox : MonoBehaviour
         isPaly = false;
         if (Shine != null) Shine.Stop();
         ShowBox(false);
-        m_Time = 0f;
+        m_Time = 0;
         DropRewardHandler();
     }
 
@@ -302,7 +302,7 @@ public class RewardBox : MonoBehaviour
     {
         m_Sequence.Kill();
         m_Sequence = null;
-        m_Time = 0f;
+        m_Time = 0;
         isPaly = false;
         ShowBox(false);
     }

@@ -92,7 +92,7 @@ public sealed class RewardBoxKit : IDisposable
     public int Fly()
     {
         Box.m_StartDelayTiem = 0;
-        Box.m_Time = 0f;
+        Box.m_Time = 0;
         F.Host.Step();
         Assert.True(Box.isPaly);
         return F.Host.Frame;

@@ -48,21 +48,24 @@ public sealed class RewardBoxTests
         Assert.False(k.BoxShown);
     }
 
-    [Fact]
-    public void The_box_starts_in_the_first_frame_after_its_delay()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    [InlineData(119)]
+    public void The_box_starts_in_the_first_frame_after_its_delay(int delay)
     {
         using var k = new RewardBoxKit();
         k.StartWithBox();
-        k.Box.m_StartDelayTiem = 1;
-        k.Box.m_Time = 0f;
-        k.F.Host.RunFrames(60); // exactly one second: not yet above it
+        k.Box.m_StartDelayTiem = delay;
+        k.Box.m_Time = 0;
+        k.F.Host.RunFrames(60 * delay); // exactly the delay: not yet above it
         Assert.False(k.Box.isPaly);
         k.F.Host.Step();
         Assert.True(k.Box.isPaly);
         Assert.True(k.BoxShown);
         Assert.Equal(1, k.Box.Count);
-        Assert.Equal(1 + k.Box.m_ExtensionDelayTiem, k.Box.m_StartDelayTiem);
-        Assert.Equal(0f, k.Box.m_Time);
+        Assert.Equal(delay + k.Box.m_ExtensionDelayTiem, k.Box.m_StartDelayTiem);
+        Assert.Equal(0, k.Box.m_Time);
         Assert.Contains("Stage_00030 ADLocation_RewardBox_Validate=1", k.Analytics.Events);
     }
 
@@ -158,7 +161,7 @@ public sealed class RewardBoxTests
 
         k.F.Mgr.StartGame(RewardBoxKit.Endless());
         Assert.Equal(0, k.Box.Count);
-        Assert.Equal(0f, k.Box.m_Time);
+        Assert.Equal(0, k.Box.m_Time);
         Assert.False(k.Box.isPaly);
         Assert.False(k.BoxShown);
         Assert.InRange(k.Box.m_StartDelayTiem, 30, 119);
