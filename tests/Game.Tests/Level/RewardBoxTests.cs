@@ -378,4 +378,45 @@ public sealed class RewardBoxTests
         Assert.False(k.Box.isPaly);
         Assert.False(k.BoxShown);
     }
+
+    // ---- in the game scene ----
+
+    [Fact]
+    public void In_the_game_scene_a_touch_and_a_watched_video_pay_the_box()
+    {
+        using var env = new Game.Tests.Shell.ShellTestEnv();
+        env.Launch();
+        Assert.True(env.Host.RunUntil(() => MatchManager.Instance is { m_StageIndex: 1, m_StepType: StepType.Wait, m_MatchState: MatchState.Playing }, 3000));
+        var level = MatchManager.Instance!;
+        var box = level.RewardBox!;
+        Assert.Equal(box.MaxCount, box.Count); // stage 1 never has one
+
+        var pm = Popup_Manager.INSTANCE;
+        var gold = GameManager.Instance!.m_GameData.MyGold;
+        var rows = TableDataManager.Instance.m_FreeBoxlist;
+        rows.Clear();
+        rows.Add(RewardBoxKit.Row(RewardBox.RewardGold, "gold_04", 300, 1));
+        box.Percentage = 100;
+        level.m_StageIndex = RewardBoxKit.Stage; // the shipped stages end early; a built one stands in
+        level.StartGame(RewardBoxKit.Endless());
+        Assert.True(env.Host.RunUntil(() => pm.popup_stack.Count == 0 && level is { m_StepType: StepType.Wait, m_MatchState: MatchState.Playing }, 3000));
+        box.m_StartDelayTiem = 0;
+        Assert.True(env.Host.RunUntil(() => box.isPaly, 10));
+        env.Host.RunFrames(420);
+
+        env.Host.Tap(box.m_RewardBoxObj!.transform.Find("Gift")!.gameObject);
+        var offer = (TwoButtonPopup)pm.View(Popup_Manager.TwoButtonPopupIndex)!;
+        Assert.True(offer.IsOpen);
+        env.Host.Step();
+        Assert.Contains(TableDataManager.Instance.GetLocalizeText(RewardBox.OfferTitleText), env.Host.LabelsDrawn);
+        env.Host.Tap(offer.OKButton!.gameObject);
+        env.Host.Step();
+
+        var notice = (OneButtonPopup)pm.View(Popup_Manager.OneButtonPopupIndex)!;
+        Assert.True(notice.IsOpen);
+        Assert.Equal(gold + 300, GameManager.Instance.m_GameData.MyGold);
+        env.Host.Tap(notice.OKButton!.gameObject);
+        Assert.Empty(pm.popup_stack);
+        Assert.Empty(env.Host.Errors);
+    }
 }
