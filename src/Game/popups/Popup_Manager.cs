@@ -12,6 +12,8 @@ public class Popup_Manager : MonoBehaviour
     public const int MissionPopup = 6;
     public const int GameOverPopup = 14;
     public const int StageClearPopup = 16;
+    public const int OneButtonPopupIndex = 41;
+    public const int TwoButtonPopupIndex = 42;
 
     const int NoPush = -1;
 
@@ -55,6 +57,8 @@ public class Popup_Manager : MonoBehaviour
         Set(MissionPopup, MissionPopStandIn.Create(root).gameObject);
         Set(GameOverPopup, GameOverPopStandIn.Create(root).gameObject);
         Set(StageClearPopup, StageClearPopStandIn.Create(root).gameObject);
+        Set(OneButtonPopupIndex, OneButtonPopup.Create(root).gameObject);
+        Set(TwoButtonPopupIndex, TwoButtonPopup.Create(root).gameObject);
     }
 
     void Set(int index, GameObject popup)

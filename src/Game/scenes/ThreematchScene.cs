@@ -54,8 +54,9 @@ public static class ThreematchScene
         match.ThreeMatch_Obj = new GameObject("ThreeMatch_Obj", null, active: false) { layer = Layers.Board };
         Backdrop(match.ThreeMatch_Obj.transform, "title_bg", matchCam, new Color(0.86f, 0.9f, 0.96f));
         // The level is made when its screen first shows: its managers wake with the in-level root.
-        MatchLevel.Build(match.ThreeMatch_Obj.transform);
+        var level = MatchLevel.Build(match.ThreeMatch_Obj.transform);
         BuildLevelDisplay(match);
+        level.RewardBox = RewardBox.Build(match.transform);
         var carport = Root<UI_CarPort>("UI_CarPort", ui.transform);
         Sprite(carport.transform, "CarPort_BG", "carport_yard", 720, 1280, 0, Vector3.Zero);
 

@@ -55,6 +55,9 @@ public class UI_ThreeMatch : UI_Base
     public GameObject? BannerTemplate;
     public GameObject? GoalFlyTemplate;
 
+    /// <summary>Count labels of the booster slots (hammer, bomb, lightning), where the slots are built.</summary>
+    public List<UILabel> CashItemCounts = new();
+
     /// <summary>Length of the score gauge in canvas units.</summary>
     public float GaugeLength = 160f;
 
@@ -281,6 +284,15 @@ public class UI_ThreeMatch : UI_Base
     }
 
     public void CashItemUse(Board board) { }
+
+    /// <summary>Shows the player's count of booster <paramref name="index"/> on its slot.</summary>
+    public void CashItemUpdate(int index)
+    {
+        if (index < 0 || index >= CashItemCounts.Count) return;
+        var items = GameManager.Instance?.m_GameData.MyItemCnt;
+        if (items == null || index >= items.Count) return;
+        CashItemCounts[index].text = items[index].ToString(CultureInfo.InvariantCulture);
+    }
 
     public IEnumerator FoodTruck_CutScene(TruckAbilityType type)
     {

@@ -33,9 +33,9 @@ public sealed class PopupStandInTests : IDisposable
         m_Popups.Popup_Push(Popup_Manager.GameOverPopup);
         Assert.Equal(new[] { 14 }, m_Popups.popup_stack);
 
-        m_Popups.Popup_Push(41); // no view yet: kept on the stack only
+        m_Popups.Popup_Push(40); // no view yet: kept on the stack only
         m_Popups.Popup_Push(Popup_Manager.GameOverPopup);
-        Assert.Equal(new[] { 14, 41, 14 }, m_Popups.popup_stack);
+        Assert.Equal(new[] { 14, 40, 14 }, m_Popups.popup_stack);
 
         m_Popups.Popup_Pop();
         m_Popups.Popup_Pop();
