@@ -106,4 +106,104 @@ public class IceCreamTests
         }
         Assert.Equal(growth, grew);
     }
+
+    // Ice cream at the top-left corner; both its neighbours (1,0) and (0,1) are of the kind named.
+    [Theory]
+    [InlineData("special")]
+    [InlineData("chameleon")]
+    [InlineData("cage")]
+    [InlineData("belt")]
+    [InlineData("magic colour")]
+    [InlineData("fixed block")]
+    [InlineData("bread")]
+    [InlineData("hole")]
+    [InlineData("caged source")]
+    public void Ice_cream_hemmed_in_does_not_grow_and_its_count_starts_again(string neighbours)
+    {
+        using var f = new MatchFixture();
+        var rows = Enumerable.Repeat("* * * * * * * * *", 9).ToArray();
+        var code = neighbours switch
+        {
+            "special" => "R:Line_X",
+            "chameleon" => "R:Chameleon",
+            "fixed block" => "X",
+            "hole" => "#",
+            _ => "*",
+        };
+        rows[0] = "* " + code + " * * * * * * *";
+        rows[1] = code + " * * * * * * * *";
+        var stage = Boards.Stage(rows).With(0, 0, PanelType.IceCream_Block, 2);
+        foreach (var (x, y) in new[] { (1, 0), (0, 1) })
+        {
+            if (neighbours == "cage") stage.With(x, y, PanelType.Lolly_Cage);
+            if (neighbours == "magic colour") stage.With(x, y, PanelType.MagicColor);
+            if (neighbours == "bread") stage.With(x, y, PanelType.Bread_Block, 2);
+        }
+        if (neighbours == "caged source") stage.With(0, 0, PanelType.Ice_Cage);
+        stage.IceCream_Interval = 2;
+        var idle = GrowthKit.Lay(f, stage, StepType.ConveyerBelt);
+        if (neighbours == "belt") f.Cell(1, 0).m_IsConveyerBeltBoard = f.Cell(0, 1).m_IsConveyerBeltBoard = true;
+        var step = Step(f);
+
+        Move(f);
+        Assert.Equal(1, step.IceCream_Interval);
+        Move(f);
+        Assert.Equal(new[] { "0,0" }, GrowthKit.IceCreamCells(f));
+        Assert.Equal((0, 0, 2), (step.IceCream_Interval, step.IceCreamCreator_Interval, idle[StepType.ConveyerBelt].Plays));
+        Assert.Empty(GrowthKit.Sounds(f, "icecream_grows"));
+        Assert.NotNull(f.Piece(1, 1)); // the diagonal is no neighbour
+    }
+
+    // Sources in index order, each with its neighbours above, below, left, right: the creator at (0,0) offers
+    // (0,1) (1,0); ice cream of 1 at (2,2) offers (2,1) (2,3) (1,2) (3,2); ice cream of 3 at (4,2) offers
+    // (4,1) (4,3) (3,2) (5,2). (3,2) is listed once for each source beside it.
+    [Theory]
+    [InlineData(0, 0, 1, 1)]
+    [InlineData(1, 1, 0, 1)]
+    [InlineData(5, 3, 2, 1)]
+    [InlineData(8, 3, 2, 3)]
+    [InlineData(9, 5, 2, 3)]
+    public void Growth_takes_one_neighbour_of_a_source_at_random_with_the_source_defence_and_raises_the_goal(int draw, int x, int y, int defence)
+    {
+        using var f = new MatchFixture();
+        var stage = Boards.Full().With(0, 0, PanelType.IceCream_Creator).With(2, 2, PanelType.IceCream_Block, 1)
+            .With(4, 2, PanelType.IceCream_Block, 3).Goal(MissionType.IceCream, MissionKind.IceCream, 0);
+        stage.IceCream_Interval = 1;
+        GrowthKit.Lay(f, stage, StepType.ConveyerBelt);
+        var taken = f.Piece(x, y)!;
+        var goal = f.Missions.GetMissionLeftCnt(MissionType.IceCream, MissionKind.IceCream);
+        var draws = new GrowthKit.Draws(draw);
+        Engine.Random.Source = draws;
+
+        Move(f);
+        Assert.Equal(new[] { (0, 10) }, draws.Ranges);
+        var cell = f.Cell(x, y);
+        var made = cell.GetPanel<IceCreamPanel>()!;
+        Assert.NotNull(made);
+        Assert.Null(cell.m_Item);
+        Assert.False(taken.gameObject.activeSelf || taken.m_MissionApplied); // removed, not burst: no goal
+        Assert.Equal((defence, "panel_icecream_0" + defence), (made.Defence, made.m_SpriteRender!.sprite!.name));
+        Assert.Equal(goal + defence, f.Missions.GetMissionLeftCnt(MissionType.IceCream, MissionKind.IceCream));
+        Assert.Equal(3, GrowthKit.IceCreamCells(f).Length);
+        Assert.Equal(new[] { 0 }, GrowthKit.Sounds(f, "icecream_grows", f.Host.Frame));
+
+        // it swells in from a quarter over half a second
+        Assert.Equal(new Vector3(0.25f), made.transform.localScale);
+        f.Host.RunFrames(15);
+        Assert.True(made.transform.localScale.X > 1f, "out-back overshoots");
+        f.Host.RunFrames(15);
+        Assert.Equal(Vector3.One, made.transform.localScale);
+    }
+
+    [Fact]
+    public void Ice_cream_of_no_layers_is_copied_all_the_same_with_an_error()
+    {
+        using var f = new MatchFixture();
+        var stage = Boards.Full().With(0, 0, PanelType.IceCream_Block, 0);
+        stage.IceCream_Interval = 1;
+        GrowthKit.Lay(f, stage, StepType.ConveyerBelt);
+        Move(f);
+        Assert.Equal(2, GrowthKit.IceCreamCells(f).Length);
+        Assert.Contains(IceCreamStep.ZeroDefenceCopy, f.Host.Errors);
+    }
 }
