@@ -204,4 +204,75 @@ public class ColourChangeTests
             : GrowthKit.Step<MagicColorStep>(f, type).AnimCnt);
         if (type == StepType.Chameleon) Assert.Equal("item_0" + (int)piece.m_Color + "_chameleon", Look(piece));
     }
+
+    // Four colours, no three alike in a row or column; a swap of (2,7) and (2,8) lines up three reds in row 8.
+    // A chameleon at (8,0), a magic-colour cell at (6,0) and ice cream at (8,8), far from the swap.
+    static Stage Played()
+    {
+        var letters = new[] { "R", "G", "B", "Y" };
+        var rows = Enumerable.Range(0, 9)
+            .Select(y => Enumerable.Range(0, 9).Select(x => letters[(x + 2 * y) % 4]).ToArray()).ToArray();
+        rows[8][0] = rows[8][1] = rows[7][2] = "R";
+        rows[7][1] = rows[7][3] = "Y";
+        rows[0][8] = "R:Chameleon";
+        var stage = Boards.Stage(rows.Select(r => string.Join(' ', r)).ToArray())
+            .Colours(ColorType.RED, ColorType.GREEN, ColorType.BLUE, ColorType.YELLOW)
+            .Goal(MissionType.OrderN, MissionKind.Orange, 999)
+            .With(6, 0, PanelType.MagicColor).With(8, 8, PanelType.IceCream_Block, 2);
+        stage.IceCream_Interval = 1;
+        return stage;
+    }
+
+    static readonly string[] Clips = { "icecream_grows", "chameleon_changed", "mcolor" };
+
+    static int[] Counts(MatchFixture f, int since) => Clips.Select(c => GrowthKit.Sounds(f, c, since).Length).ToArray();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_per_move_steps_run_once_for_a_kept_swap_and_never_for_a_change_that_is_no_move(bool swap)
+    {
+        using var f = new MatchFixture();
+        f.Start(Played());
+        Assert.True(f.Settle());
+        Assert.Equal(new[] { 0, 0, 0 }, Counts(f, 0)); // the start of play is no move
+        var chameleon = f.Piece(8, 0)!;
+        var colour = chameleon.m_Color;
+        var since = f.Host.Frame;
+
+        if (swap) f.Mgr.Switching(f.Piece(2, 7)!, f.Piece(2, 8)!);
+        else f.Mgr.SetStep(StepType.Matching); // a booster, bonus time or a continue leads into the cascade like this
+        Assert.True(f.Settle());
+
+        Assert.Equal(swap ? new[] { 1, 1, 1 } : new[] { 0, 0, 0 }, Counts(f, since));
+        Assert.Equal(swap ? 2 : 1, GrowthKit.IceCreamCells(f).Length);
+        Assert.Equal(swap, colour != chameleon.m_Color);
+        Assert.False(BaseStep.isItemStep);
+    }
+
+    [Theory]
+    [InlineData(StepType.Chameleon)]
+    [InlineData(StepType.MagicColor)]
+    public void A_change_still_running_when_a_new_stage_starts_does_not_hold_up_the_next_level(StepType type)
+    {
+        using var f = new MatchFixture();
+        f.Start(Played());
+        Assert.True(f.Settle());
+        BaseStep.isItemStep = true;
+        f.Mgr.SetStep(type);
+        f.Host.RunFrames(6);
+
+        // The stage start does not clear the kept-move flag (reported); the new level's opening is no move.
+        BaseStep.isItemStep = false;
+        f.Start(Played());
+        Assert.True(f.Settle());
+        f.Host.RunFrames(60);
+        Assert.Equal((0, 0), (GrowthKit.Step<ChameleonStep>(f, StepType.Chameleon).AnimCnt, GrowthKit.Step<MagicColorStep>(f, StepType.MagicColor).AnimCnt));
+
+        var since = f.Host.Frame;
+        Assert.Equal((1, ItemType.Chameleon), (ChameleonItem.m_Count, f.Piece(8, 0)!.m_ItemType));
+        f.Mgr.Switching(f.Piece(2, 7)!, f.Piece(2, 8)!);
+        Assert.True(f.Settle());
+        Assert.Equal(new[] { 1, 1, 1 }, Counts(f, since));
+    }
 }
