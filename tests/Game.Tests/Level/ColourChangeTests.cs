@@ -275,4 +275,22 @@ public class ColourChangeTests
         Assert.True(f.Settle());
         Assert.Equal(new[] { 1, 1, 1 }, Counts(f, since));
     }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_chameleon_bursts_at_once_with_the_plain_sound_when_allowed_and_serves_no_colour_goal(bool sound, int sounds)
+    {
+        using var f = new MatchFixture();
+        GrowthKit.Lay(f, Boards.Full().Goal(MissionType.OrderN, MissionKind.Red, 3));
+        var chameleon = f.Cell(3, 3).GenItem(ItemType.Chameleon, ColorType.RED, 0, false, false, false)!;
+        chameleon.SetBrustSound(sound);
+        var done = 0;
+        chameleon.Brust(() => done++);
+        Assert.Equal(1, done);
+        Assert.Equal(sounds, GrowthKit.Sounds(f, "combo1").Length);
+        chameleon.MissionApply();
+        Assert.Equal(3, f.Missions.GetMissionLeftCnt(MissionType.OrderN, MissionKind.Red));
+        Assert.Equal(60, chameleon.DestoryScore);
+    }
 }
