@@ -1,7 +1,55 @@
+using System.Numerics;
+
 namespace Game;
 
-/// <summary>The IceCream blocker; a hit has no effect until its own behaviour is built.</summary>
+/// <summary>
+/// Ice cream: a block of several layers that loses one per hit and, in the per-move ice-cream step, spreads to a
+/// neighbouring plain piece unless ice cream was hit during the move.
+/// </summary>
 public class IceCreamPanel : Panel
 {
-    public override void Brust(Board? arroundRoot, Action<bool, Panel> Complete) => Complete(false, this);
+    /// <summary>Ice-cream panels shown on the board.</summary>
+    public static int m_Count;
+
+    /// <summary>Ice cream took a hit since the ice-cream step last ran.</summary>
+    public static bool m_IceCreamBrust;
+
+    static IceCreamPanel() => Engine.EngineRuntime.OnReset(() =>
+    {
+        m_Count = 0;
+        m_IceCreamBrust = false;
+    });
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        m_Count++;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        m_Count--;
+    }
+
+    public override void Init(Board board, PanelType type, int def, int val, string? addInfo)
+    {
+        base.Init(board, type, def, val, addInfo);
+        // A copy taken back while it was still growing in would keep its part-grown size.
+        transform.localScale = Vector3.One;
+        SetSprite(Defence);
+    }
+
+    public override void Brust(Board? arroundRoot, Action<bool, Panel> Complete)
+    {
+        Defence--;
+        SetSprite(Defence);
+        EffectManager.Instance?.IceCreamEffect(CellPosition, Defence);
+        PlaySound("icecream_removed", 1f);
+        m_IceCreamBrust = true;
+        Complete(true, this);
+    }
+
+    public override void MissionApply() =>
+        MissionManager.Instance?.MissionApply(gameObject, MissionType.IceCream, MissionKind.IceCream);
 }
