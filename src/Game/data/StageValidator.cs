@@ -139,12 +139,31 @@ public static class StageValidator
                     PanelType.JewelTree_D => (PanelType.JewelTree_A, -1, -1),
                     _ => (PanelType.Default_Full, 0, 0),
                 };
+                if (pd.paneltype is PanelType.S_Tree or PanelType.IceCream_Block or >= PanelType.JewelTree_A and <= PanelType.JewelTree_D
+                    && pd.defence < 1)
+                    err($"panels[{i}]", $"holds a {pd.paneltype} of defence {pd.defence}, which no hit can reach");
+                if (pd.paneltype == PanelType.Cake_A && CakeHits(panels, x, y) is var hits and < 8)
+                    err($"panels[{i}]", $"holds a cake that takes {hits} counted hits, fewer than the 8 that blast it");
                 if (pd.paneltype is PanelType.Ring or PanelType.Cracker && pd.defence is < 1 or > (int)ColorType.Rnd)
                     err($"panels[{i}]", $"holds a {pd.paneltype} of colour {pd.defence}, not 1..7");
                 if (dx == 0 && dy == 0) continue;
                 if (!Has(x + dx, y + dy, first)) err($"panels[{i}]", $"holds {pd.paneltype} without its {first}");
             }
         }
+    }
+
+    // A part of defence d > 1 counts d - 1 hits before it is used up, a part of defence 1 its one hit.
+    static int CakeHits(Pannels[] panels, int x, int y)
+    {
+        var hits = 0;
+        for (var k = 0; k < 4; k++)
+        {
+            int cx = x + k % 2, cy = y + k / 2;
+            if (cx > 8 || cy > 8) continue;
+            var part = panels[cx + 9 * cy].listinfo.FirstOrDefault(d => d.paneltype == PanelType.Cake_A + k);
+            if (part != null && part.defence > 0) hits += part.defence > 1 ? part.defence - 1 : 1;
+        }
+        return hits;
     }
 
     static IEnumerable<(string, bool[])> SpawnLines(Stage s)

@@ -130,6 +130,8 @@ public partial class MatchManager
         // A stage object played again already holds its default gravity.
         if (!stage.isUseGravity && stage.DropDirs.Count < Stage.CellCount) stage.CreateGravity();
 
+        // A restart in the middle of a move must not run the per-move steps in the new level's opening cascade.
+        BaseStep.isItemStep = false;
         StepInit();
         VariableInit();
         (m_ItemMgr ??= ItemManager.Instance)?.Init();

@@ -50,6 +50,9 @@ public class StageFileTests : IDisposable
         { "tree part", s => s.panels[40].listinfo.Add(new PanelData { paneltype = PanelType.JewelTree_C }), "panels[40] holds JewelTree_C without its JewelTree_A" },
         { "ring colour", s => s.panels[50].listinfo.Add(new PanelData { paneltype = PanelType.Ring, defence = 0 }), "panels[50] holds a Ring of colour 0, not 1..7" },
         { "cracker colour", s => s.panels[51].listinfo.Add(new PanelData { paneltype = PanelType.Cracker, defence = 8 }), "panels[51] holds a Cracker of colour 8, not 1..7" },
+        { "weak cake", s => { foreach (var (c, k) in new[] { (30, 0), (31, 1), (39, 2), (48, 3) }) s.panels[c].listinfo.Add(new PanelData { paneltype = PanelType.Cake_A + k, defence = 3 }); }, "panels[30] holds a cake that takes 6 counted hits, fewer than the 8 that blast it" },
+        { "tree out of reach", s => s.panels[52].listinfo.Add(new PanelData { paneltype = PanelType.S_Tree, defence = 0 }), "panels[52] holds a S_Tree of defence 0, which no hit can reach" },
+        { "hollow ice cream", s => s.panels[53].listinfo.Add(new PanelData { paneltype = PanelType.IceCream_Block, defence = 0 }), "panels[53] holds a IceCream_Block of defence 0, which no hit can reach" },
         { "ring loop", s => { s.DropDirs[50] = new[] { DROP_DIR.R }; s.DropDirs[51] = new[] { DROP_DIR.D }; s.DropDirs[60] = new[] { DROP_DIR.L }; s.DropDirs[59] = new[] { DROP_DIR.U }; }, "DropDirs forms a gravity loop through cells 50, 51, 60, 59" },
     };
 

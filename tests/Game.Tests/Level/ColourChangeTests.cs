@@ -262,12 +262,13 @@ public class ColourChangeTests
         f.Mgr.SetStep(type);
         f.Host.RunFrames(6);
 
-        // The stage start does not clear the kept-move flag (reported); the new level's opening is no move.
-        BaseStep.isItemStep = false;
+        // The stage start clears the kept-move flag: the new level's opening is no move.
         f.Start(Played());
+        Assert.False(BaseStep.isItemStep);
         Assert.True(f.Settle());
         f.Host.RunFrames(60);
         Assert.Equal((0, 0), (GrowthKit.Step<ChameleonStep>(f, StepType.Chameleon).AnimCnt, GrowthKit.Step<MagicColorStep>(f, StepType.MagicColor).AnimCnt));
+        Assert.Single(GrowthKit.IceCreamCells(f)); // with interval 1, a per-move pass in the opening would have grown it
 
         var since = f.Host.Frame;
         Assert.Equal((1, ItemType.Chameleon), (ChameleonItem.m_Count, f.Piece(8, 0)!.m_ItemType));
