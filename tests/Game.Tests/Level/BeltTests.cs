@@ -197,6 +197,22 @@ public class BeltTests
     }
 
     [Fact]
+    public void A_piece_coming_in_under_the_edge_shows_only_once_it_is_over_the_belt()
+    {
+        using var f = new MatchFixture();
+        LayBelt(f, "row", "R Y G B P");
+        var cell = f.Cell(0, 4).GetBoardPos();
+        GameCameras.CreateMatchCamera().transform.position = new Vector3(cell.X, cell.Y, -10f);
+        AfterMove(f);
+        f.Host.RunFrames(10);
+        var copy = f.Piece(0, 4)!;
+        Assert.InRange(copy.transform.position.X - cell.X, -0.7f, -0.45f);
+
+        Assert.False(f.Host.Renderer.IsVisibleAt(copy.m_SpriteRender!, new Vector2(cell.X - 0.5f, cell.Y)));
+        Assert.True(f.Host.Renderer.IsVisibleAt(copy.m_SpriteRender!, new Vector2(cell.X - 0.3f, cell.Y)));
+    }
+
+    [Fact]
     public void A_middle_cell_has_neither_mask_nor_particle_and_a_belt_takes_no_hit()
     {
         using var f = new MatchFixture();
