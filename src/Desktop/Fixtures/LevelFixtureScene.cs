@@ -8,7 +8,10 @@ namespace Desktop;
 /// five in a line once the board rests, so the shot catches a rainbow being made; "LevelGravity" opens a shaped
 /// board with blockers and pieces flowing down, sideways and up, so the first rest shows the gravity arrows;
 /// "LevelLineBomb", "LevelRainbowPair" and "LevelRainbowLine" swap a line piece onto a bomb, two rainbows, or a
-/// rainbow onto a line piece, for shots mid-blast.
+/// rainbow onto a line piece, for shots mid-blast; "LevelBlockersMoving" swaps once on a board of the blockers that
+/// act after every move (belt, ice cream, magic colour, chameleons, bears, time bombs), "LevelBlockersStanding"
+/// opens a board of the others (cake, jewel tree, trees, cages and keys, rings, crackers, jelly monster, ghost,
+/// goal pieces).
 /// </summary>
 public static class LevelFixtureScene
 {
@@ -17,6 +20,8 @@ public static class LevelFixtureScene
     public const string LineBomb = "LevelLineBomb";
     public const string RainbowPair = "LevelRainbowPair";
     public const string RainbowLine = "LevelRainbowLine";
+    public const string BlockersMoving = "LevelBlockersMoving";
+    public const string BlockersStanding = "LevelBlockersStanding";
 
     public static void Register()
     {
@@ -25,6 +30,8 @@ public static class LevelFixtureScene
         SceneManager.Register(LineBomb, () => Build(PairStage(ItemType.Line_X, ColorType.RED, ItemType.Bomb, ColorType.BLUE), swap: true));
         SceneManager.Register(RainbowPair, () => Build(PairStage(ItemType.Rainbow, ColorType.None, ItemType.Rainbow, ColorType.None), swap: true));
         SceneManager.Register(RainbowLine, () => Build(PairStage(ItemType.Rainbow, ColorType.None, ItemType.Line_X, ColorType.GREEN), swap: true));
+        SceneManager.Register(BlockersMoving, () => Build(MovingStage(), swap: true));
+        SceneManager.Register(BlockersStanding, () => Build(StandingStage(), swap: false));
     }
 
     static void Build(Stage stage, bool swap)
@@ -110,6 +117,90 @@ public static class LevelFixtureScene
         for (var y = 1; y < 9; y++) s.DropDirs[7 + 9 * y] = new[] { DROP_DIR.D };
         s.isWaferMission = true;
         s.missionInfo.Add(new MissionInfo { type = MissionType.Wafer, kind = MissionKind.Wafer, count = 18 });
+        return s;
+    }
+
+    static void Add(Stage s, int x, int y, PanelType type, int def = 1, string? data = null) =>
+        s.panels[x + 9 * y].listinfo.Add(new PanelData { paneltype = type, defence = def, addData = data });
+
+    static void Piece(Stage s, int x, int y, ItemType type, ColorType colour = ColorType.Rnd)
+    {
+        s.items[x + 9 * y] = type;
+        s.colors[x + 9 * y] = colour;
+    }
+
+    static string Belt(ConveyerBeltType type, ConveyerBeltDir from, ConveyerBeltDir to, int belt) =>
+        $"{{\"Type\":\"{type}\",\"Dir_In\":\"{from}\",\"Dir_Out\":\"{to}\",\"WaropIndex\":{belt}}}";
+
+    // The driver's swap lines up three reds in row 4, so every per-move step runs once.
+    static Stage MovingStage()
+    {
+        var s = Board((_, _) => null);
+        // A belt along row 1, its ends under the board's sides.
+        for (var x = 0; x < 9; x++)
+        {
+            var type = x == 0 ? ConveyerBeltType.Start : x == 8 ? ConveyerBeltType.End : ConveyerBeltType.Mid;
+            Add(s, x, 1, PanelType.ConveyerBelt, data: Belt(type, ConveyerBeltDir.Left, ConveyerBeltDir.Right, 9));
+        }
+        Add(s, 1, 6, PanelType.IceCream_Block, 2);
+        Add(s, 2, 6, PanelType.IceCream_Block, 1);
+        Add(s, 7, 6, PanelType.IceCream_Creator);
+        foreach (var (x, y) in new[] { (1, 6), (2, 6), (7, 6) }) Piece(s, x, y, ItemType.None, ColorType.None);
+        Add(s, 3, 3, PanelType.MagicColor);
+        Add(s, 5, 3, PanelType.MagicColor);
+        Piece(s, 0, 4, ItemType.Chameleon);
+        Piece(s, 8, 4, ItemType.Chameleon);
+        Add(s, 2, 8, PanelType.JellyBearStart);
+        Add(s, 6, 8, PanelType.JellyBearStart);
+        Piece(s, 4, 7, ItemType.JellyBear);
+        Piece(s, 1, 3, ItemType.TimeBomb);
+        Piece(s, 7, 3, ItemType.TimeBomb);
+        Piece(s, 4, 3, ItemType.Normal, ColorType.RED);
+        Piece(s, 4, 4, ItemType.Normal, ColorType.BLUE);
+        Piece(s, 3, 4, ItemType.Normal, ColorType.RED);
+        Piece(s, 5, 4, ItemType.Normal, ColorType.RED);
+        s.IceCream_Interval = 1;
+        s.Bear_MaxExist = 3;
+        s.Bear_Interval = 1;
+        s.TimeBomb_FirstCount = 12;
+        s.isBearMission = true;
+        s.missionInfo.Add(new MissionInfo { type = MissionType.Bear, kind = MissionKind.Bear, count = 3 });
+        return s;
+    }
+
+    static Stage StandingStage()
+    {
+        var s = Board((_, _) => null);
+        void Block(int x, int y, PanelType type, int def)
+        {
+            Add(s, x, y, type, def);
+            Piece(s, x, y, ItemType.None, ColorType.None);
+        }
+        Block(1, 1, PanelType.Cake_A, 3);
+        Block(2, 1, PanelType.Cake_B, 3);
+        Block(1, 2, PanelType.Cake_C, 3);
+        Block(2, 2, PanelType.Cake_D, 3);
+        Block(6, 1, PanelType.JewelTree_A, 1);
+        Block(7, 1, PanelType.JewelTree_B, 1);
+        Block(6, 2, PanelType.JewelTree_C, 1);
+        Block(7, 2, PanelType.JewelTree_D, 1);
+        s.JewelTreeItem = new[] { ItemType.Line_X, ItemType.Line_Y, ItemType.Bomb, ItemType.Rainbow };
+        Block(4, 1, PanelType.S_Tree, 2);
+        Block(4, 2, PanelType.S_Tree, 1);
+        Block(3, 4, PanelType.Ring, (int)ColorType.RED);
+        Block(5, 4, PanelType.Ring, (int)ColorType.BLUE);
+        Block(0, 7, PanelType.Cracker, (int)ColorType.GREEN);
+        Block(8, 7, PanelType.Cracker, (int)ColorType.YELLOW);
+        Add(s, 1, 5, PanelType.Bottle_Cage, 2);
+        Add(s, 7, 5, PanelType.Bottle_Cage, 1);
+        Piece(s, 4, 6, ItemType.Key);
+        Piece(s, 2, 7, ItemType.JellyMon);
+        Piece(s, 6, 7, ItemType.Ghost, ColorType.None);
+        Piece(s, 3, 6, ItemType.Donut, ColorType.None);
+        Piece(s, 5, 6, ItemType.Spiral, ColorType.None);
+        Piece(s, 4, 5, ItemType.Mystery);
+        Piece(s, 4, 0, ItemType.Misson_Food1, ColorType.None);
+        Add(s, 4, 8, PanelType.FoodArrive);
         return s;
     }
 }

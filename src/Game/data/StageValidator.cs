@@ -62,12 +62,86 @@ public static class StageValidator
         CheckEnums(s.JewelTreeItem, 4, "JewelTreeItem", Err);
         CheckEnums(s.JewelTreeItemColor, 4, "JewelTreeItemColor", Err);
 
+        if (s.TimeBomb_FirstCount < 1) Err("TimeBomb_FirstCount", $"is {s.TimeBomb_FirstCount}, a new time bomb needs at least 1 move");
+        if (s.panels is { Length: Stage.CellCount } && s.panels.All(p => p?.listinfo != null && p.listinfo.All(d => d != null)))
+        {
+            CheckBelts(s.panels, Err);
+            CheckBlocks(s.panels, Err);
+        }
+
         if (s.DropDirs is { Count: Stage.CellCount } && errors.Count == 0)
         {
             var loop = FindGravityLoop(s.DropDirs);
             if (loop != null) Err("DropDirs", $"forms a gravity loop through cells {string.Join(", ", loop)}");
         }
         return errors;
+    }
+
+    // A belt start copies in what leaves its end, so every start needs an end of its belt; the sides index the
+    // offset tables, so they must be real sides.
+    static void CheckBelts(Pannels[] panels, Action<string, string> err)
+    {
+        var belts = new List<(int cell, ConveyerBeltInfo info)>();
+        for (var i = 0; i < panels.Length; i++)
+            for (var j = 0; j < panels[i].listinfo.Count; j++)
+            {
+                var pd = panels[i].listinfo[j];
+                if (pd.paneltype != PanelType.ConveyerBelt) continue;
+                var field = $"panels[{i}].listinfo[{j}].addData";
+                var info = ReadBelt(pd.addData);
+                if (info == null) { err(field, "is not a belt record"); continue; }
+                if (!Enum.IsDefined(info.Type) || !Enum.IsDefined(info.Dir_In) || !Enum.IsDefined(info.Dir_Out))
+                {
+                    err(field, "holds an unknown belt type or side");
+                    continue;
+                }
+                belts.Add((i, info));
+            }
+        foreach (var (cell, info) in belts)
+        {
+            if (info.Type != ConveyerBeltType.Start) continue;
+            if (!belts.Any(b => b.info.Type == ConveyerBeltType.End && b.info.WaropIndex == info.WaropIndex))
+                err($"panels[{cell}]", $"starts belt {info.WaropIndex}, which has no end");
+        }
+    }
+
+    static ConveyerBeltInfo? ReadBelt(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        try
+        {
+            return RecordJson.Read<ConveyerBeltInfo>(text);
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
+    // The other parts of a cake or a jewel tree lean on the top-left part, which the stage builder lays first.
+    static void CheckBlocks(Pannels[] panels, Action<string, string> err)
+    {
+        bool Has(int x, int y, PanelType type) =>
+            x >= 0 && y >= 0 && panels[x + 9 * y].listinfo.Any(d => d.paneltype == type);
+        for (var i = 0; i < panels.Length; i++)
+        {
+            int x = i % 9, y = i / 9;
+            foreach (var pd in panels[i].listinfo)
+            {
+                var (first, dx, dy) = pd.paneltype switch
+                {
+                    PanelType.Cake_B => (PanelType.Cake_A, -1, 0),
+                    PanelType.Cake_C => (PanelType.Cake_A, 0, -1),
+                    PanelType.Cake_D => (PanelType.Cake_A, -1, -1),
+                    PanelType.JewelTree_B => (PanelType.JewelTree_A, -1, 0),
+                    PanelType.JewelTree_C => (PanelType.JewelTree_A, 0, -1),
+                    PanelType.JewelTree_D => (PanelType.JewelTree_A, -1, -1),
+                    _ => (PanelType.Default_Full, 0, 0),
+                };
+                if (dx == 0 && dy == 0) continue;
+                if (!Has(x + dx, y + dy, first)) err($"panels[{i}]", $"holds {pd.paneltype} without its {first}");
+            }
+        }
     }
 
     static IEnumerable<(string, bool[])> SpawnLines(Stage s)

@@ -12,6 +12,7 @@ public class StageFileTests : IDisposable
     {
         var s = Fixtures.Stage();
         s.DropDirs[20] = new[] { DROP_DIR.U };
+        s.panels[10].listinfo[1].addData = "{\n \"Type\":\"Mid\"\n}"; // a belt cell must hold a belt record
         return s;
     }
 
@@ -38,8 +39,35 @@ public class StageFileTests : IDisposable
         { "jewel items", s => s.JewelTreeItem = new ItemType[3], "JewelTreeItem has 3 entries, expected 4" },
         { "jewel colour", s => s.JewelTreeItemColor[2] = (ColorType)8, "JewelTreeItemColor[2] is unknown (8)" },
         { "two-cell loop", s => { s.DropDirs[30] = new[] { DROP_DIR.R }; s.DropDirs[31] = new[] { DROP_DIR.L }; }, "DropDirs forms a gravity loop through cells 30, 31" },
+        { "time bomb count", s => s.TimeBomb_FirstCount = 0, "TimeBomb_FirstCount is 0, a new time bomb needs at least 1 move" },
+        { "belt without end", s => s.panels[10].listinfo[1].addData = Belt("Start", 10), "panels[10] starts belt 10, which has no end" },
+        { "belt of another end", s => { s.panels[10].listinfo[1].addData = Belt("Start", 10); AddBelt(s, 12, "End", 11); }, "panels[10] starts belt 10, which has no end" },
+        { "belt record", s => s.panels[10].listinfo[1].addData = "{\"Type\":\"Sideways\"}", "panels[10].listinfo[1].addData is not a belt record" },
+        { "no belt record", s => s.panels[10].listinfo[1].addData = null, "panels[10].listinfo[1].addData is not a belt record" },
+        { "belt side", s => s.panels[10].listinfo[1].addData = "{\"Type\":\"Mid\",\"Dir_In\":4}", "panels[10].listinfo[1].addData holds an unknown belt type or side" },
+        { "cake part", s => s.panels[31].listinfo.Add(new PanelData { paneltype = PanelType.Cake_B, defence = 3 }), "panels[31] holds Cake_B without its Cake_A" },
+        { "cake at the edge", s => s.panels[9].listinfo.Add(new PanelData { paneltype = PanelType.Cake_D, defence = 3 }), "panels[9] holds Cake_D without its Cake_A" },
+        { "tree part", s => s.panels[40].listinfo.Add(new PanelData { paneltype = PanelType.JewelTree_C }), "panels[40] holds JewelTree_C without its JewelTree_A" },
         { "ring loop", s => { s.DropDirs[50] = new[] { DROP_DIR.R }; s.DropDirs[51] = new[] { DROP_DIR.D }; s.DropDirs[60] = new[] { DROP_DIR.L }; s.DropDirs[59] = new[] { DROP_DIR.U }; }, "DropDirs forms a gravity loop through cells 50, 51, 60, 59" },
     };
+
+    static string Belt(string type, int belt) =>
+        "{\"Type\":\"" + type + "\",\"Dir_In\":\"Left\",\"Dir_Out\":\"Right\",\"WaropIndex\":" + belt + "}";
+
+    static void AddBelt(Stage s, int cell, string type, int belt) =>
+        s.panels[cell].listinfo.Add(new PanelData { paneltype = PanelType.ConveyerBelt, addData = Belt(type, belt) });
+
+    [Fact]
+    public void Whole_belts_cakes_and_trees_pass_the_checks()
+    {
+        var s = Sound();
+        s.panels[10].listinfo[1].addData = Belt("Start", 10);
+        AddBelt(s, 12, "End", 10);
+        foreach (var (cell, type) in new[] { (30, PanelType.Cake_A), (31, PanelType.Cake_B), (39, PanelType.Cake_C), (40, PanelType.Cake_D),
+                     (60, PanelType.JewelTree_A), (61, PanelType.JewelTree_B), (69, PanelType.JewelTree_C), (70, PanelType.JewelTree_D) })
+            s.panels[cell].listinfo.Add(new PanelData { paneltype = type, defence = 3 });
+        Assert.Empty(StageValidator.Validate(s, 3));
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -102,7 +130,7 @@ public class StageFileTests : IDisposable
     {
         _env.PutResource("Data/Stage/5", RecordJson.Write(Sound(), true));
         var s = DataManager.LoadStage(5, 0)!;
-        Assert.Equal("{\n \"dir\":\"Left\"\n}", s.panels[10].listinfo[1].addData);
+        Assert.Equal("{\n \"Type\":\"Mid\"\n}", s.panels[10].listinfo[1].addData);
         Assert.Null(s.panels[11].listinfo[1].addData);
         Assert.Null(s.panels[0].listinfo[0].addData);
     }

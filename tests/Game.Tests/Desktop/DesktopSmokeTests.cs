@@ -23,6 +23,8 @@ public class DesktopSmokeTests
     [InlineData(LevelFixtureScene.LineBomb)] // a line piece swapped onto a bomb: beams and big shots
     [InlineData(LevelFixtureScene.RainbowPair)] // two rainbows: the whole board in rings
     [InlineData(LevelFixtureScene.RainbowLine)] // a rainbow onto a line piece: chains of conversions
+    [InlineData(LevelFixtureScene.BlockersMoving)] // belt, ice cream, colour changes, bears and time bombs after a move
+    [InlineData(LevelFixtureScene.BlockersStanding)] // cake, trees, cages, rings, crackers, jelly monster, ghost, goal pieces
     public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene)
     {
         if (DesktopHostRun.WhyNot() is { } why)
