@@ -118,7 +118,8 @@ public static class StageValidator
         }
     }
 
-    // The other parts of a cake or a jewel tree lean on the top-left part, which the stage builder lays first.
+    // The other parts of a cake or a jewel tree lean on the top-left part, which the stage builder lays first; a ring
+    // or cracker takes its colour from its defence (7 draws one), and a cracker of no colour could never break.
     static void CheckBlocks(Pannels[] panels, Action<string, string> err)
     {
         bool Has(int x, int y, PanelType type) =>
@@ -138,6 +139,8 @@ public static class StageValidator
                     PanelType.JewelTree_D => (PanelType.JewelTree_A, -1, -1),
                     _ => (PanelType.Default_Full, 0, 0),
                 };
+                if (pd.paneltype is PanelType.Ring or PanelType.Cracker && pd.defence is < 1 or > (int)ColorType.Rnd)
+                    err($"panels[{i}]", $"holds a {pd.paneltype} of colour {pd.defence}, not 1..7");
                 if (dx == 0 && dy == 0) continue;
                 if (!Has(x + dx, y + dy, first)) err($"panels[{i}]", $"holds {pd.paneltype} without its {first}");
             }

@@ -57,7 +57,10 @@ public class BaseStep
         }
     }
 
-    /// <summary>Offers every live ring the plain pieces of its colour on its source sides.</summary>
+    /// <summary>
+    /// Offers every live ring the plain pieces of its colour on its source sides. A ring takes one piece: once it
+    /// is swallowing (its cell bursting) it is offered nothing more.
+    /// </summary>
     public void CheckRing()
     {
         for (var r = Board.m_ListRingPanel.Count - 1; r >= 0; r--)
@@ -65,7 +68,7 @@ public class BaseStep
             if (r >= Board.m_ListRingPanel.Count) continue;
             var ring = Board.m_ListRingPanel[r];
             var cell = ring.m_Board;
-            if (cell == null) continue;
+            if (cell == null || cell.m_ItemBrusting) continue;
             // The source sides in list order, read straight from the cell rather than through a new list.
             var dirs = cell.PossibleDrop_Dirs;
             for (var i = 0; i < dirs.Count; i++)
@@ -74,12 +77,15 @@ public class BaseStep
                 if (nb == null || nb.m_Item == null || nb.m_ItemBrusting || nb.m_DropAnim || nb.IsButterflyReserved) continue;
                 if (nb.m_Item.m_ItemType != ItemType.Normal) continue;
                 if (nb.m_Item.m_Color != ring.m_Color) continue;
+                // A piece held in its cell (a cage) cannot be pulled out of it.
+                if (!nb.IsPanelItemDrop) continue;
                 cell.SeleteDropIndex = i;
                 ring.Brust(nb, (_, _) =>
                 {
                     cell.m_IsRingBoard = false;
                     Board.m_ListRingPanel.Remove(ring);
                 });
+                break;
             }
         }
     }

@@ -122,12 +122,23 @@ public partial class Item
         s_SelectedUse = gameObject.useCount;
     }
 
-    /// <summary>Runs when a touch that began on this piece ends.</summary>
+    /// <summary>Play takes touches on this piece now (see <see cref="TakesTouch"/>).</summary>
+    protected bool TouchAccepted => TakesTouch(out _);
+
+    /// <summary>Runs when a touch that began on this piece ends: lands a chosen jelly monster here, or disarms a swipe.</summary>
     protected virtual void OnTouchRelease()
     {
         var mgr = TouchMgr;
         if (mgr == null) return;
-        // A swipe never stays armed past its touch, whatever the board is doing now.
-        if (mgr.m_TouchState == TouchState.Switching) SwitchStart = false;
+        switch (mgr.m_TouchState)
+        {
+            case TouchState.JellyMonDrop:
+                if (TakesTouch(out _)) JellyMon.JellyMonDrop(m_Board!);
+                break;
+            case TouchState.Switching:
+                // A swipe never stays armed past its touch, whatever the board is doing now.
+                SwitchStart = false;
+                break;
+        }
     }
 }

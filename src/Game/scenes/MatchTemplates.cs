@@ -83,7 +83,7 @@ public static class MatchTemplates
         new PanelDesign(PanelType.JellyBearStart, () => new Panel(), Sprites: new[] { "panel_bear_start" }),
         new PanelDesign(PanelType.ConveyerBelt, () => new ConveyerBeltPanel(), Sprites: new[] { "panel_belt_straight", "panel_belt_bend" }),
         new PanelDesign(PanelType.Ring, () => new RingPanel(), ItemExist: false, ItemMatch: false, ItemSwitch: false, ItemBrust: false,
-            PanelBrust: false, Sprites: ByColour("panel_ring_0{0}")),
+            PanelBrust: false, DestroyScore: 100, Sprites: ByColour("panel_ring_0{0}")),
         new PanelDesign(PanelType.MagicColor, () => new MagicColorPanel(), PanelBrust: false, PanelDestroy: false,
             Sprites: new[] { "panel_magic_color" }),
         Block(PanelType.S_Tree, () => new S_TreePanel(), Numbered("panel_s_tree_", 3)),

@@ -48,6 +48,8 @@ public class StageFileTests : IDisposable
         { "cake part", s => s.panels[31].listinfo.Add(new PanelData { paneltype = PanelType.Cake_B, defence = 3 }), "panels[31] holds Cake_B without its Cake_A" },
         { "cake at the edge", s => s.panels[9].listinfo.Add(new PanelData { paneltype = PanelType.Cake_D, defence = 3 }), "panels[9] holds Cake_D without its Cake_A" },
         { "tree part", s => s.panels[40].listinfo.Add(new PanelData { paneltype = PanelType.JewelTree_C }), "panels[40] holds JewelTree_C without its JewelTree_A" },
+        { "ring colour", s => s.panels[50].listinfo.Add(new PanelData { paneltype = PanelType.Ring, defence = 0 }), "panels[50] holds a Ring of colour 0, not 1..7" },
+        { "cracker colour", s => s.panels[51].listinfo.Add(new PanelData { paneltype = PanelType.Cracker, defence = 8 }), "panels[51] holds a Cracker of colour 8, not 1..7" },
         { "ring loop", s => { s.DropDirs[50] = new[] { DROP_DIR.R }; s.DropDirs[51] = new[] { DROP_DIR.D }; s.DropDirs[60] = new[] { DROP_DIR.L }; s.DropDirs[59] = new[] { DROP_DIR.U }; }, "DropDirs forms a gravity loop through cells 50, 51, 60, 59" },
     };
 
@@ -64,7 +66,8 @@ public class StageFileTests : IDisposable
         s.panels[10].listinfo[1].addData = Belt("Start", 10);
         AddBelt(s, 12, "End", 10);
         foreach (var (cell, type) in new[] { (30, PanelType.Cake_A), (31, PanelType.Cake_B), (39, PanelType.Cake_C), (40, PanelType.Cake_D),
-                     (60, PanelType.JewelTree_A), (61, PanelType.JewelTree_B), (69, PanelType.JewelTree_C), (70, PanelType.JewelTree_D) })
+                     (60, PanelType.JewelTree_A), (61, PanelType.JewelTree_B), (69, PanelType.JewelTree_C), (70, PanelType.JewelTree_D),
+                     (50, PanelType.Ring), (51, PanelType.Cracker) })
             s.panels[cell].listinfo.Add(new PanelData { paneltype = type, defence = 3 });
         Assert.Empty(StageValidator.Validate(s, 3));
     }
