@@ -258,7 +258,7 @@ public class ConveyerBeltPanel : Panel, ITemplateParts
     // The copy keeps what the monster has eaten.
     static void CopyEatCount(Item copy, Item from)
     {
-        if (copy is JellyMon mon && from is JellyMon src) mon.m_EatCnt = src.m_EatCnt;
+        if (copy is JellyMon mon && from is JellyMon src) mon.CopyJellyMon(src.m_EatCnt);
     }
 
     /// <summary>One cell beyond <paramref name="dir"/>, at depth <paramref name="z"/>; y is up.</summary>

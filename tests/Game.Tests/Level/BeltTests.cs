@@ -75,9 +75,13 @@ public class BeltTests
         if (piece is JellyMon mon) mon.m_EatCnt = eaten;
         var bombs = TimeBombItem.m_Count;
 
-        RunMove(f);
-
+        AfterMove(f);
         var copy = f.Piece(0, 4)!;
+        // a full monster comes back looking full, from the moment it is made
+        if (copy is JellyMon made && eaten > 10)
+            Assert.Same(made.List_KindSprite[(int)ColorType.GREEN - 1 + 6], made.m_SpriteRender!.sprite);
+        f.Host.RunUntil(() => f.Mgr.m_StepType != StepType.ConveyerBelt, 100);
+
         Assert.Equal(type, copy.m_ItemType);
         Assert.Equal(ColorType.GREEN, copy.m_Color);
         if (copy is TimeBombItem bomb) Assert.Equal(value, bomb.m_TimeBombCnt);
