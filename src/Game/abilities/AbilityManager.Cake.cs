@@ -7,33 +7,64 @@ namespace Game;
 // The cake's blast after its eighth hit.
 public partial class AbilityManager
 {
+    /// <summary>Seconds from the blast's start to the cake's removal and the first ring.</summary>
     public const float CakeDelay = 0.3f;
+
+    /// <summary>Seconds between the rings.</summary>
     public const float CakeRingInterval = 0.15f;
+
+    /// <summary>Rings around the 2 x 2 block: seven reach every cell of the board from anywhere.</summary>
+    public const int CakeRings = 7;
 
     /// <summary>The cake blast around its 2 x 2 block, from the top-left cell; the completion takes the cake away.</summary>
     public virtual void Ability_CakePanel(Board board, Action complete)
     {
         var done = Once(complete);
-        if (board == null) { done(); return; }
-        Run(Co_Cake(board, done));
+        if (board == null)
+        {
+            done();
+            return;
+        }
+        Run(Co_Ability_CakePanel(board, done));
     }
 
-    IEnumerator Co_Cake(Board board, Action complete)
+    IEnumerator Co_Ability_CakePanel(Board board, Action complete)
     {
+        var gen = board.Generation;
+        var jam = board.m_IsJamBoard;
         SetSpecial(true);
-        Effects?.BigBrustEffect(board.GetBoardPos() + new Vector3(0.36f, -0.36f, 0f));
+        Effects?.BombBigEffect(board.GetBoardPos() + new Vector3(Board.Pitch / 2f, -Board.Pitch / 2f, 0f));
         yield return new WaitForSeconds(CakeDelay);
-        complete();
-        for (var r = 1; r <= 7; r++)
+        if (board.Generation != gen)
         {
-            foreach (var bd in board.GetBoardAround2X2(r, true))
+            EndCakeBlast();
+            yield break;
+        }
+
+        complete();
+        CakePanel.IsCakeAbility = true;
+        var rings = new List<List<Board>>(CakeRings);
+        for (var r = 1; r <= CakeRings; r++) rings.Add(board.GetBoardAround2X2(r, true));
+        foreach (var ring in rings)
+        {
+            foreach (var bd in ring)
             {
+                // Other cakes stand the blast; they only go with their own.
                 if (bd.m_IsCakeBoard) continue;
-                bd.Brust(true, 0f, true, false);
-                if (board.m_IsJamBoard) bd.JamPanelCreate(0f);
+                Burst(bd);
+                if (jam) bd.JamPanelCreate(0f);
             }
             yield return new WaitForSeconds(CakeRingInterval);
+            // A new stage laid meanwhile gets no more of this blast.
+            if (board.Generation != gen) break;
         }
+        EndCakeBlast();
+        yield return null;
+    }
+
+    void EndCakeBlast()
+    {
         SetSpecial(false);
+        CakePanel.IsCakeAbility = false;
     }
 }

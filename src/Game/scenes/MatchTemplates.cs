@@ -26,7 +26,7 @@ public static class MatchTemplates
         new(ItemType.Butterfly, () => new ButterFlyItem(), CreateScore: 150, DestroyScore: 150, Sprites: ByColour("item_0{0}_butterfly")),
         new(ItemType.Donut, () => new DonutItem(), Match: false, AroundBrust: true, DestroyScore: 100, Sprites: new[] { "item_donut" }),
         new(ItemType.Spiral, () => new SpiralItem(), Match: false, AroundBrust: true, DestroyScore: 100, Sprites: new[] { "item_spiral" }),
-        new(ItemType.JellyBear, () => new JellyBearItem(), Brust: false, DestroyScore: 200, Sprites: ByColour("item_0{0}_bear")),
+        new(ItemType.JellyBear, () => new JellyBearItem(), DestroyScore: 200, Sprites: ByColour("item_0{0}_bear")),
         new(ItemType.TimeBomb, () => new TimeBombItem(), DestroyScore: 100, Sprites: ByColour("item_0{0}_timebomb")),
         new(ItemType.Mystery, () => new MysteryItem(), DestroyScore: 100, Sprites: ByColour("item_0{0}_mystery")),
         new(ItemType.Chameleon, () => new ChameleonItem(), DestroyScore: 60,
@@ -94,10 +94,10 @@ public static class MatchTemplates
         Block(PanelType.Cake_D, () => new CakePanel(), Numbered("panel_cake_d_", 3)),
         Block(PanelType.IceCream_Block, () => new IceCreamPanel(), Numbered("panel_icecream_", 3)),
         Fixed(PanelType.IceCream_Creator, () => new IceCreamCreatorPanel(), "panel_icecream_creator"),
-        Block(PanelType.JewelTree_A, () => new JewelTreePanel(), "panel_jeweltree"),
-        Block(PanelType.JewelTree_B, () => new JewelTreePanel(), "panel_jeweltree"),
-        Block(PanelType.JewelTree_C, () => new JewelTreePanel(), "panel_jeweltree"),
-        Block(PanelType.JewelTree_D, () => new JewelTreePanel(), "panel_jeweltree"),
+        Block(PanelType.JewelTree_A, () => new JewelTreePanel(), "panel_jeweltree") with { PanelDestroy = false },
+        Block(PanelType.JewelTree_B, () => new JewelTreePanel(), "panel_jeweltree") with { PanelDestroy = false },
+        Block(PanelType.JewelTree_C, () => new JewelTreePanel(), "panel_jeweltree") with { PanelDestroy = false },
+        Block(PanelType.JewelTree_D, () => new JewelTreePanel(), "panel_jeweltree") with { PanelDestroy = false },
     };
 
     static PanelDesign Creator(PanelType type, int i) => Fixed(type, () => new CreatorPanel(), "panel_creator_" + s_Creators[i]);

@@ -133,8 +133,11 @@ public class PanelTests
         hit.ItemDestroy();
         var ctn = hit.m_PanelBrusting_Ctn;
         hit.PanelBrust(null);
-        Assert.Equal(ctn, hit.m_PanelBrusting_Ctn); // the tree's own hit has no effect yet: cleared on the hit cell
-        Assert.Equal(0, f.Cell(2, 2).m_PanelBrusting_Ctn);
+        // the tree's hit holds the hit cell while its jewel grows, then ends there with no effect
+        Assert.Equal((ctn + 1, 0), (hit.m_PanelBrusting_Ctn, f.Cell(2, 2).m_PanelBrusting_Ctn));
+        f.Host.RunFrames(30);
+        Assert.Equal((ctn, 0), (hit.m_PanelBrusting_Ctn, f.Cell(2, 2).m_PanelBrusting_Ctn));
+        Assert.Equal(1, tree.Defence);
     }
 
     [Fact]
