@@ -3,12 +3,20 @@ using Game;
 
 namespace Desktop;
 
-/// <summary>Starts the fixture's stage once loading is done and, when asked, makes its one swap at the first rest.</summary>
+/// <summary>
+/// Starts the fixture's stage once loading is done and, when asked, makes its one swap at the first rest, or sends
+/// the reward box off at the first rest and taps it once it is in view.
+/// </summary>
 public sealed class LevelFixtureDriver : MonoBehaviour
 {
     public Stage? Stage;
     public bool Swap;
+    public bool RewardBox;
     bool m_StageStarted;
+    int m_BoxFrames;
+
+    /// <summary>Frames of flight before the box is tapped: it rests in the middle from 7 s.</summary>
+    public const int RewardBoxTapFrames = 480;
 
     protected override void Update()
     {
@@ -20,8 +28,16 @@ public sealed class LevelFixtureDriver : MonoBehaviour
             m_StageStarted = true;
             mgr.m_StageIndex = 1;
             mgr.StartGame(Stage);
+            if (RewardBox && mgr.RewardBox is { } box)
+            {
+                box.Count = 0;
+                box.m_Time = 0;
+                box.m_StartDelayTiem = 0;
+            }
             return;
         }
+        if (RewardBox && mgr?.RewardBox is { isPaly: true } flying && ++m_BoxFrames == RewardBoxTapFrames)
+            flying.OnRewardBoxClick();
         if (!Swap || mgr == null || mgr.m_MatchState != MatchState.Playing || mgr.m_StepType != StepType.Wait || mgr.isSwitching) return;
         Swap = false;
         var a = mgr.GetBoard(4, 3)?.m_Item;

@@ -11,7 +11,9 @@ namespace Desktop;
 /// rainbow onto a line piece, for shots mid-blast; "LevelBlockersMoving" swaps once on a board of the blockers that
 /// act after every move (belt, ice cream, magic colour, chameleons, bears, time bombs), "LevelBlockersStanding"
 /// opens a board of the others (cake, jewel tree, trees, cages and keys, rings, crackers, jelly monster, ghost,
-/// goal pieces).
+/// goal pieces) and "LevelBlockersFiring" the same board with a ghost swapped onto a key, so its bombs and the
+/// key's flights to the cages hit the blockers; "LevelRewardBox" sends the reward box across at the first rest and
+/// taps it when it rests in the middle, opening its offer.
 /// </summary>
 public static class LevelFixtureScene
 {
@@ -22,6 +24,8 @@ public static class LevelFixtureScene
     public const string RainbowLine = "LevelRainbowLine";
     public const string BlockersMoving = "LevelBlockersMoving";
     public const string BlockersStanding = "LevelBlockersStanding";
+    public const string BlockersFiring = "LevelBlockersFiring";
+    public const string RewardBox = "LevelRewardBox";
 
     public static void Register()
     {
@@ -32,9 +36,11 @@ public static class LevelFixtureScene
         SceneManager.Register(RainbowLine, () => Build(PairStage(ItemType.Rainbow, ColorType.None, ItemType.Line_X, ColorType.GREEN), swap: true));
         SceneManager.Register(BlockersMoving, () => Build(MovingStage(), swap: true));
         SceneManager.Register(BlockersStanding, () => Build(StandingStage(), swap: false));
+        SceneManager.Register(BlockersFiring, () => Build(FiringStage(), swap: true));
+        SceneManager.Register(RewardBox, () => Build(Board((_, _) => null), swap: false, rewardBox: true));
     }
 
-    static void Build(Stage stage, bool swap)
+    static void Build(Stage stage, bool swap, bool rewardBox = false)
     {
         // The same seed every run, so the shots show the same boards.
         Engine.Random.InitState(7);
@@ -44,6 +50,7 @@ public static class LevelFixtureScene
         var driver = gm.gameObject.AddComponent<LevelFixtureDriver>();
         driver.Stage = stage;
         driver.Swap = swap;
+        driver.RewardBox = rewardBox;
     }
 
     static Stage Board(Func<int, int, PanelType?> floor)
@@ -201,6 +208,15 @@ public static class LevelFixtureScene
         Piece(s, 4, 5, ItemType.Mystery);
         Piece(s, 4, 0, ItemType.Misson_Food1, ColorType.None);
         Add(s, 4, 8, PanelType.FoodArrive);
+        return s;
+    }
+
+    static Stage FiringStage()
+    {
+        var s = StandingStage();
+        Piece(s, 6, 7, ItemType.Normal);
+        Piece(s, 4, 3, ItemType.Ghost, ColorType.None);
+        Piece(s, 4, 4, ItemType.Key);
         return s;
     }
 }

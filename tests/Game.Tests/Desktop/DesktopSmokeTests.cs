@@ -25,6 +25,8 @@ public class DesktopSmokeTests
     [InlineData(LevelFixtureScene.RainbowLine)] // a rainbow onto a line piece: chains of conversions
     [InlineData(LevelFixtureScene.BlockersMoving)] // belt, ice cream, colour changes, bears and time bombs after a move
     [InlineData(LevelFixtureScene.BlockersStanding)] // cake, trees, cages, rings, crackers, jelly monster, ghost, goal pieces
+    [InlineData(LevelFixtureScene.BlockersFiring)] // a ghost's bombs and a key's flights among them
+    [InlineData(LevelFixtureScene.RewardBox)] // the reward box flying in over the board
     public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene)
     {
         if (DesktopHostRun.WhyNot() is { } why)
