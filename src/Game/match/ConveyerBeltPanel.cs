@@ -305,19 +305,10 @@ public class ConveyerBeltPanel : Panel, ITemplateParts
         // The emitter throws along its +y; turned so that the stream runs from the edge into the belt (+x).
         var emitter = new GameObject("Emitter", particle.transform) { layer = Layers.Board };
         emitter.transform.localEulerAngles = new Vector3(0f, 0f, -90f);
-        var ps = emitter.AddComponent<ParticleSystem>();
-        ps.sprite = Sprites.Get("fx_sparkle");
-        ps.loop = true;
-        ps.duration = 1f;
-        ps.emissionRate = 4f;
-        ps.startLifetime = 0.8f;
-        ps.startSpeed = 0.3f;
-        ps.startSize = 0.15f;
+        var ps = MatchTemplates.LoopingParticles(emitter, "fx_sparkle", rate: 4f, life: 0.8f, speed: 0.3f, size: 0.15f, ParticleShape.Cone, max: 8);
         ps.startColor = new Color(1f, 1f, 1f, 0.7f);
-        ps.shape = ParticleShape.Cone;
         ps.angle = 30f;
         ps.radius = Half * 0.8f;
-        ps.maxParticles = 8;
         m_Particle = particle;
     }
 

@@ -6,7 +6,7 @@ namespace Game;
 /// Ice cream: a block of several layers that loses one per hit and, in the per-move ice-cream step, spreads to a
 /// neighbouring plain piece unless ice cream was hit during the move.
 /// </summary>
-public class IceCreamPanel : Panel
+public class IceCreamPanel : LayeredPanel
 {
     /// <summary>Ice-cream panels shown on the board.</summary>
     public static int m_Count;
@@ -32,22 +32,19 @@ public class IceCreamPanel : Panel
         m_Count--;
     }
 
+    protected override string HitSound => "icecream_removed";
+
     public override void Init(Board board, PanelType type, int def, int val, string? addInfo)
     {
         base.Init(board, type, def, val, addInfo);
         // A copy taken back while it was still growing in would keep its part-grown size.
         transform.localScale = Vector3.One;
-        SetSprite(Defence);
     }
 
-    public override void Brust(Board? arroundRoot, Action<bool, Panel> Complete)
+    protected override void HitEffect(int left)
     {
-        Defence--;
-        SetSprite(Defence);
-        EffectManager.Instance?.IceCreamEffect(CellPosition, Defence);
-        PlaySound("icecream_removed", 1f);
+        EffectManager.Instance?.IceCreamEffect(CellPosition, left);
         m_IceCreamBrust = true;
-        Complete(true, this);
     }
 
     public override void MissionApply() =>

@@ -1,8 +1,8 @@
 namespace Game;
 
 /// <summary>
-/// A panel that loses one layer per counted hit and shows the sprite for the layers left: wafer, bread and the
-/// two cages. Each kind names its effect, sound and goal.
+/// A panel that loses one layer per counted hit and shows the sprite for the layers left: wafer, bread, the two
+/// cages, ice cream and the tree. Each kind names its effect, sound and goal.
 /// </summary>
 public abstract class LayeredPanel : Panel
 {

@@ -4,22 +4,15 @@ namespace Game;
 /// A one-cell tree that loses a layer per hit; its last layer leaves a piece behind, drawn from the tree weights
 /// by the stage's setting.
 /// </summary>
-public class S_TreePanel : Panel
+public class S_TreePanel : LayeredPanel
 {
-    public override void Init(Board board, PanelType type, int def, int val, string? addInfo)
-    {
-        base.Init(board, type, def, val, addInfo);
-        SetSprite(Defence);
-    }
+    protected override string HitSound => "defense_destroy";
 
-    public override void Brust(Board? arroundRoot, Action<bool, Panel> Complete)
+    // The hit that takes the last layer leaves the drawn piece in the cell.
+    protected override void HitEffect(int left)
     {
-        Defence--;
-        SetSprite(Defence);
         EffectManager.Instance?.S_TreeEffect(CellPosition);
-        PlaySound("defense_destroy", 1f);
-        if (Defence == 0) S_TreeItemCreate();
-        Complete(true, this);
+        if (left == 0) S_TreeItemCreate();
     }
 
     public override void MissionApply() => MissionManager.Instance?.MissionApply(gameObject, MissionType.OrderN, MissionKind.S_Tree);

@@ -26,12 +26,7 @@ public class GhostItem : Item, ITemplateParts
         for (var f = 0; f < IdleFrames; f++) List_IdleAnimSprite.Add($"item_ghost_idle_{f:00}");
         for (var f = 0; f < PlayFrames; f++) List_PlayAnimSprite.Add($"item_ghost_play_{f:00}");
         if (m_SpriteRender == null) return;
-        var anim = m_SpriteRender.gameObject.AddComponent<UISpriteAnimation>();
-        anim.framesPerSecond = FrameRate;
-        anim.loop = false;
-        anim.snap = false;
-        anim.Pause();
-        SpriteAnim = anim;
+        SpriteAnim = MatchTemplates.FrameAnimator(m_SpriteRender, FrameRate);
     }
 
     protected override void OnCreate()

@@ -59,27 +59,13 @@ public class JellyMon : Item, ITemplateParts
         for (var c = 1; c <= 6; c++)
             for (var f = 0; f < EatFrames; f++) lists[c - 1].Add($"item_0{c}_jellymon_eat_{f:00}");
         if (m_SpriteRender == null) return;
-        var anim = m_SpriteRender.gameObject.AddComponent<UISpriteAnimation>();
-        anim.framesPerSecond = FrameRate;
-        anim.loop = false;
-        anim.snap = false;
-        anim.Pause();
-        anim.enabled = false;
-        SpriteAnim = anim;
+        SpriteAnim = MatchTemplates.FrameAnimator(m_SpriteRender, FrameRate);
+        SpriteAnim.enabled = false;
 
         var touch = new GameObject("TouchEffect", transform, active: false) { layer = Layers.Board };
         touch.transform.localPosition = new Vector3(0f, 0f, -0.05f);
-        var ps = touch.AddComponent<ParticleSystem>();
-        ps.sprite = Sprites.Get("fx_sparkle");
-        ps.loop = true;
-        ps.duration = 1f;
-        ps.emissionRate = 4f;
-        ps.startLifetime = 0.8f;
-        ps.startSpeed = 0.3f;
-        ps.startSize = 0.25f;
-        ps.shape = ParticleShape.Circle;
+        var ps = MatchTemplates.LoopingParticles(touch, "fx_sparkle", rate: 4f, life: 0.8f, speed: 0.3f, size: 0.25f, ParticleShape.Circle, max: 8);
         ps.radius = 0.3f;
-        ps.maxParticles = 8;
         TouchEffect = ps;
 
         var glow = new GameObject("TutorialEffect", transform, active: false) { layer = Layers.Board };

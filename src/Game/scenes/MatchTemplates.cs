@@ -139,17 +139,25 @@ public static class MatchTemplates
     {
         var aura = new GameObject("Aura", go.transform) { layer = Layers.Board };
         aura.transform.localPosition = new Vector3(0f, 0f, 0.1f);
-        var ps = aura.AddComponent<ParticleSystem>();
-        ps.sprite = Sprites.Get("fx_glow");
+        var ps = LoopingParticles(aura, "fx_glow", rate: 2f, life: 1.5f, speed: 0f, size: 0.9f, ParticleShape.Point, max: 4);
+        ps.startColor = new Color(1f, 1f, 1f, 0.5f);
+        return ps;
+    }
+
+    /// <summary>A steady one-second loop of the sprite on <paramref name="host"/>, as the pieces' glows and sparkles use.</summary>
+    public static ParticleSystem LoopingParticles(GameObject host, string sprite, float rate, float life, float speed, float size,
+        ParticleShape shape, int max)
+    {
+        var ps = host.AddComponent<ParticleSystem>();
+        ps.sprite = Sprites.Get(sprite);
         ps.loop = true;
         ps.duration = 1f;
-        ps.emissionRate = 2f;
-        ps.startLifetime = 1.5f;
-        ps.startSpeed = 0f;
-        ps.startSize = 0.9f;
-        ps.startColor = new Color(1f, 1f, 1f, 0.5f);
-        ps.shape = ParticleShape.Point;
-        ps.maxParticles = 4;
+        ps.emissionRate = rate;
+        ps.startLifetime = life;
+        ps.startSpeed = speed;
+        ps.startSize = size;
+        ps.shape = shape;
+        ps.maxParticles = max;
         return ps;
     }
 
@@ -166,12 +174,18 @@ public static class MatchTemplates
             for (var f = 0; f < 4; f++) fly[c - 1].Add($"item_0{c}_butterfly_fly_0{f}");
         }
         if (item.m_SpriteRender == null) return;
-        var anim = item.m_SpriteRender.gameObject.AddComponent<UISpriteAnimation>();
-        anim.framesPerSecond = ButterFlyItem.FrameRate;
+        item.SpriteAnim = FrameAnimator(item.m_SpriteRender, ButterFlyItem.FrameRate);
+    }
+
+    /// <summary>A paused, non-looping frame animator on a piece's sprite child; the piece sets its frames when it plays.</summary>
+    public static UISpriteAnimation FrameAnimator(SpriteRenderer sprite, int framesPerSecond)
+    {
+        var anim = sprite.gameObject.AddComponent<UISpriteAnimation>();
+        anim.framesPerSecond = framesPerSecond;
         anim.loop = false;
         anim.snap = false;
         anim.Pause();
-        item.SpriteAnim = anim;
+        return anim;
     }
 
     /// <summary>Builds one hidden template object per panel kind under <paramref name="parent"/>.</summary>

@@ -65,16 +65,7 @@ public static class BeltKit
     public static string Colours(MatchFixture f, IEnumerable<BeltCell> cells) =>
         string.Join(" ", cells.Select(c => Letter(f.Piece(c.X, c.Y))));
 
-    public static string Letter(Item? it) => it == null ? "." : it.m_Color switch
-    {
-        ColorType.RED => "R",
-        ColorType.YELLOW => "Y",
-        ColorType.GREEN => "G",
-        ColorType.BLUE => "B",
-        ColorType.PURPLE => "P",
-        ColorType.ORANGE => "O",
-        _ => "-",
-    };
+    public static string Letter(Item? it) => MatchFixture.Letter(it);
 
     /// <summary>Replaces the pieces of the belt cells by plain pieces of the given letters ("." empties the cell).</summary>
     public static void Fill(MatchFixture f, IReadOnlyList<BeltCell> cells, string letters)

@@ -65,17 +65,7 @@ public sealed class MatchFixture : IDisposable
             var cells = new string[9];
             for (var x = 0; x < 9; x++)
             {
-                var it = Piece(x, y);
-                cells[x] = it == null ? "." : it.m_Color switch
-                {
-                    ColorType.RED => "R",
-                    ColorType.YELLOW => "Y",
-                    ColorType.GREEN => "G",
-                    ColorType.BLUE => "B",
-                    ColorType.PURPLE => "P",
-                    ColorType.ORANGE => "O",
-                    _ => "-",
-                };
+                cells[x] = Letter(Piece(x, y));
             }
             rows[y] = string.Join(' ', cells);
         }
@@ -83,4 +73,16 @@ public sealed class MatchFixture : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    /// <summary>The colour letter of a piece as the board pictures write it: "." for none, "-" for no colour.</summary>
+    public static string Letter(Item? it) => it == null ? "." : it.m_Color switch
+    {
+        ColorType.RED => "R",
+        ColorType.YELLOW => "Y",
+        ColorType.GREEN => "G",
+        ColorType.BLUE => "B",
+        ColorType.PURPLE => "P",
+        ColorType.ORANGE => "O",
+        _ => "-",
+    };
 }
