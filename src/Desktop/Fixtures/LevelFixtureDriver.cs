@@ -12,6 +12,8 @@ public sealed class LevelFixtureDriver : MonoBehaviour
     public Stage? Stage;
     public bool Swap;
     public bool RewardBox;
+    /// <summary>Run once at the first rest instead of the swap.</summary>
+    public Action<MatchManager>? AtRest;
     bool m_StageStarted;
     int m_BoxFrames;
 
@@ -38,6 +40,13 @@ public sealed class LevelFixtureDriver : MonoBehaviour
         }
         if (RewardBox && mgr?.RewardBox is { isPaly: true } flying && ++m_BoxFrames == RewardBoxTapFrames)
             flying.OnRewardBoxClick();
+        if (AtRest != null && mgr is { m_MatchState: MatchState.Playing, m_StepType: StepType.Wait, isSwitching: false })
+        {
+            var act = AtRest;
+            AtRest = null;
+            act(mgr);
+            return;
+        }
         if (!Swap || mgr == null || mgr.m_MatchState != MatchState.Playing || mgr.m_StepType != StepType.Wait || mgr.isSwitching) return;
         Swap = false;
         var a = mgr.GetBoard(4, 3)?.m_Item;

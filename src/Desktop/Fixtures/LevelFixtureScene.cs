@@ -13,7 +13,8 @@ namespace Desktop;
 /// opens a board of the others (cake, jewel tree, trees, cages and keys, rings, crackers, jelly monster, ghost,
 /// goal pieces) and "LevelBlockersFiring" the same board with a ghost swapped onto a key, so its bombs and the
 /// key's flights to the cages hit the blockers; "LevelRewardBox" sends the reward box across at the first rest and
-/// taps it when it rests in the middle, opening its offer.
+/// taps it when it rests in the middle, opening its offer; "LevelBlockersBlasts" gives the standing board's cake and
+/// jewel tree their last hit at the first rest and fills the jelly monster.
 /// </summary>
 public static class LevelFixtureScene
 {
@@ -26,6 +27,7 @@ public static class LevelFixtureScene
     public const string BlockersStanding = "LevelBlockersStanding";
     public const string BlockersFiring = "LevelBlockersFiring";
     public const string RewardBox = "LevelRewardBox";
+    public const string BlockersBlasts = "LevelBlockersBlasts";
 
     public static void Register()
     {
@@ -38,9 +40,10 @@ public static class LevelFixtureScene
         SceneManager.Register(BlockersStanding, () => Build(StandingStage(), swap: false));
         SceneManager.Register(BlockersFiring, () => Build(FiringStage(), swap: true));
         SceneManager.Register(RewardBox, () => Build(Board((_, _) => null), swap: false, rewardBox: true));
+        SceneManager.Register(BlockersBlasts, () => Build(StandingStage(), swap: false, atRest: LastHits));
     }
 
-    static void Build(Stage stage, bool swap, bool rewardBox = false)
+    static void Build(Stage stage, bool swap, bool rewardBox = false, Action<MatchManager>? atRest = null)
     {
         // The same seed every run, so the shots show the same boards.
         Engine.Random.InitState(7);
@@ -51,6 +54,7 @@ public static class LevelFixtureScene
         driver.Stage = stage;
         driver.Swap = swap;
         driver.RewardBox = rewardBox;
+        driver.AtRest = atRest;
     }
 
     static Stage Board(Func<int, int, PanelType?> floor)
@@ -218,5 +222,19 @@ public static class LevelFixtureScene
         Piece(s, 4, 3, ItemType.Ghost, ColorType.None);
         Piece(s, 4, 4, ItemType.Key);
         return s;
+    }
+
+    // The cake's eighth hit, the jewel tree's fourth, and a jelly monster that has eaten its fill.
+    static void LastHits(MatchManager mgr)
+    {
+        if (mgr.GetBoard(1, 1)?.GetPanel<CakePanel>() is { } cake) cake.CakeBrustCnt = CakePanel.BlastHits - 1;
+        mgr.GetBoard(1, 1)?.PanelBrust(null);
+        if (mgr.GetBoard(6, 1)?.GetPanel<JewelTreePanel>() is { } tree) tree.JewelCnt = 3;
+        mgr.GetBoard(6, 1)?.PanelBrust(null);
+        if (mgr.GetBoard(2, 7)?.m_Item is JellyMon mon)
+        {
+            mon.m_EatCnt = 11;
+            mon.SetFullSprite();
+        }
     }
 }

@@ -20,6 +20,8 @@ public partial class Item : MonoBehaviour
     public bool m_Brust = true;
     public bool ArountBrust;
     public bool HaveNextItem;
+    /// <summary>The kind comes in the six piece colours; colourless kinds (rainbow, donut, ghost, foods...) are always None.</summary>
+    public bool HasColour = true;
 
     // ---- run state ----
     public MatchManager? m_MatchMgr;
@@ -88,6 +90,8 @@ public partial class Item : MonoBehaviour
         transform.localScale = Vector3.One;
         if (m_SpriteRender != null && m_SpriteRender.transform != transform) m_SpriteRender.transform.localPosition = Vector3.Zero;
         StopAllCoroutines();
+        // Stage records default every colour to random, also for a jewel tree's rainbow.
+        if (!HasColour) color = ColorType.None;
         if (color == ColorType.Rnd) SetColorRandom();
         else
         {

@@ -119,6 +119,7 @@ public static class MatchTemplates
             item.m_Brust = design.Brust;
             item.ArountBrust = design.AroundBrust;
             item.HaveNextItem = design.HaveNext;
+            item.HasColour = design.Sprites?.Length >= 6;
             item.CreateScore = design.CreateScore;
             item.DestoryScore = design.DestroyScore;
             item.List_KindSprite = LoadSprites(design.Sprites);

@@ -27,6 +27,7 @@ public class DesktopSmokeTests
     [InlineData(LevelFixtureScene.BlockersStanding)] // cake, trees, cages, rings, crackers, jelly monster, ghost, goal pieces
     [InlineData(LevelFixtureScene.BlockersFiring)] // a ghost's bombs and a key's flights among them
     [InlineData(LevelFixtureScene.RewardBox)] // the reward box flying in over the board
+    [InlineData(LevelFixtureScene.BlockersBlasts)] // the cake's blast, the jewel tree's throws, a full jelly monster
     public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene)
     {
         if (DesktopHostRun.WhyNot() is { } why)

@@ -41,6 +41,18 @@ public class TemplateRuleTests
             ItemType.Misson_Food5, ItemType.Misson_Food6,
         };
         Assert.All(colourless, t => Assert.False(MatchTemplates.Piece(t)!.Match, t.ToString()));
+
+        // Whatever colour a stage or a thrower asks for (random is every record's default), they come out colourless.
+        using var f = new MatchFixture();
+        f.Lay(Boards.Full());
+        foreach (var type in colourless)
+            foreach (var colour in new[] { ColorType.Rnd, ColorType.RED, ColorType.None })
+            {
+                var it = f.Cell(4, 4).GenItem(type, colour, 0, false, false, false)!;
+                Assert.Equal((type, ColorType.None), (it.m_ItemType, it.m_Color));
+            }
+        Assert.Equal(ColorType.BLUE, f.Cell(4, 4).GenItem(ItemType.Bomb, ColorType.BLUE, 0, false, false, false)!.m_Color);
+        Assert.Empty(f.Host.Errors);
     }
 
     [Fact]
