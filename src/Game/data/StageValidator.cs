@@ -88,7 +88,7 @@ public static class StageValidator
                 var pd = panels[i].listinfo[j];
                 if (pd.paneltype != PanelType.ConveyerBelt) continue;
                 var field = $"panels[{i}].listinfo[{j}].addData";
-                var info = ReadBelt(pd.addData);
+                var info = ConveyerBeltInfo.Read(pd.addData, out _);
                 if (info == null) { err(field, "is not a belt record"); continue; }
                 if (!Enum.IsDefined(info.Type) || !Enum.IsDefined(info.Dir_In) || !Enum.IsDefined(info.Dir_Out))
                 {
@@ -102,19 +102,6 @@ public static class StageValidator
             if (info.Type != ConveyerBeltType.Start) continue;
             if (!belts.Any(b => b.info.Type == ConveyerBeltType.End && b.info.WaropIndex == info.WaropIndex))
                 err($"panels[{cell}]", $"starts belt {info.WaropIndex}, which has no end");
-        }
-    }
-
-    static ConveyerBeltInfo? ReadBelt(string? text)
-    {
-        if (string.IsNullOrWhiteSpace(text)) return null;
-        try
-        {
-            return RecordJson.Read<ConveyerBeltInfo>(text);
-        }
-        catch (System.Text.Json.JsonException)
-        {
-            return null;
         }
     }
 

@@ -72,15 +72,9 @@ public class ConveyerBeltPanel : Panel, ITemplateParts
 
     static ConveyerBeltInfo ReadInfo(string? addInfo, Board board)
     {
-        ConveyerBeltInfo? info = null;
-        if (!string.IsNullOrEmpty(addInfo))
-        {
-            try { info = DataManager.Deserialize<ConveyerBeltInfo>(addInfo); }
-            catch (System.Text.Json.JsonException e)
-            {
-                Debug.LogError("belt record unreadable at " + board.X + "," + board.Y + ": " + e.Message);
-            }
-        }
+        var info = ConveyerBeltInfo.Read(addInfo, out var error);
+        // An empty text keeps the default record quietly, as before; only a broken one is worth an error.
+        if (info == null && !string.IsNullOrEmpty(addInfo)) Debug.LogError("belt record unreadable at " + board.X + "," + board.Y + ": " + error);
         return info ?? new ConveyerBeltInfo();
     }
 
