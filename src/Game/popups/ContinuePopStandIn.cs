@@ -7,8 +7,11 @@ namespace Game;
 /// The continue offer (popup 4). The real offer (moves for gold or a video) comes with the popups; until then it
 /// offers a retry of the stage or a way back to the map, and spends nothing.
 /// </summary>
-public class ContinuePopStandIn : PopupStandIn
+public class ContinuePopStandIn : PopupStandIn, IContinueOffer
 {
+    /// <summary>Which continue a paid offer gives (the offer sets it when it opens).</summary>
+    public int continueType { get; set; }
+
     public UIButton? RetryButton;
     public UIButton? QuitButton;
 

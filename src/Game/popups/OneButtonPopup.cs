@@ -101,14 +101,5 @@ public class OneButtonPopup : PopupStandIn
         if (Input.backKeyPressed && IsFront) BackButtonClick();
     }
 
-    bool IsFront
-    {
-        get
-        {
-            var pm = Manager ?? Popup_Manager.INSTANCE;
-            return IsOpen && pm.popup_stack.Count > 0 && pm.popup_stack.Peek() == Index;
-        }
-    }
-
     protected override void OnClosed() { }
 }

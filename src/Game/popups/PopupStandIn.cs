@@ -29,6 +29,16 @@ public abstract class PopupStandIn : MonoBehaviour
 
     public bool IsOpen => m_Open;
 
+    /// <summary>Open and on top of the stack: the one the back key is for.</summary>
+    protected bool IsFront
+    {
+        get
+        {
+            var pm = Manager ?? Popup_Manager.INSTANCE;
+            return IsOpen && pm.popup_stack.Count > 0 && pm.popup_stack.Peek() == Index;
+        }
+    }
+
     /// <summary>Shown by the popup manager's push.</summary>
     public void Open(Popup_Manager manager)
     {

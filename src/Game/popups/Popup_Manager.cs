@@ -10,8 +10,10 @@ public class Popup_Manager : MonoBehaviour
 {
     public const int ContinuePopup = 4;
     public const int MissionPopup = 6;
+    public const int GameCenterPopup = 10;
     public const int GameOverPopup = 14;
     public const int StageClearPopup = 16;
+    public const int NoticePopup = 33;
     public const int OneButtonPopupIndex = 41;
     public const int TwoButtonPopupIndex = 42;
 
@@ -55,8 +57,10 @@ public class Popup_Manager : MonoBehaviour
     {
         Set(ContinuePopup, ContinuePopStandIn.Create(root).gameObject);
         Set(MissionPopup, MissionPopStandIn.Create(root).gameObject);
+        Set(GameCenterPopup, Game_Center.Create(root).gameObject);
         Set(GameOverPopup, GameOverPopStandIn.Create(root).gameObject);
         Set(StageClearPopup, StageClearPopStandIn.Create(root).gameObject);
+        Set(NoticePopup, NoticePop.Create(root).gameObject);
         Set(OneButtonPopupIndex, OneButtonPopup.Create(root).gameObject);
         Set(TwoButtonPopupIndex, TwoButtonPopup.Create(root).gameObject);
     }

@@ -4,7 +4,7 @@ using Engine;
 namespace Game;
 
 /// <summary>The game-services facade: sign-in and the reports the game's rules send.</summary>
-public class GPGS_Manager : MonoBehaviour
+public partial class GPGS_Manager : MonoBehaviour
 {
     public static GPGS_Manager? Instance;
 

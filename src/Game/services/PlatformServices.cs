@@ -14,6 +14,9 @@ public static class PlatformServices
     static IPushSdk? s_Push;
     static ISocialSdk? s_Social;
     static IPhoneActivity? s_Phone;
+    static IRewardedAdSdk? s_RewardedAds;
+    static IVideoAdsSdk? s_VideoAds;
+    static ISavedGamesSdk? s_SavedGames;
 
     static PlatformServices() => EngineRuntime.OnReset(Reset);
 
@@ -23,6 +26,12 @@ public static class PlatformServices
     public static IPushSdk Push { get => s_Push ??= new LocalPush(); set => s_Push = value; }
     public static ISocialSdk Social { get => s_Social ??= new LocalSocial(); set => s_Social = value; }
     public static IPhoneActivity Phone { get => s_Phone ??= new LocalPhoneActivity(); set => s_Phone = value; }
+    /// <summary>The second ad SDK: rewarded videos only.</summary>
+    public static IRewardedAdSdk RewardedAds { get => s_RewardedAds ??= new LocalRewardedAdSdk(); set => s_RewardedAds = value; }
+    /// <summary>The third ad SDK: rewarded videos with one result callback per show.</summary>
+    public static IVideoAdsSdk VideoAds { get => s_VideoAds ??= new LocalVideoAdsSdk(); set => s_VideoAds = value; }
+    /// <summary>The game services' saved-game slots (the cloud save).</summary>
+    public static ISavedGamesSdk SavedGames { get => s_SavedGames ??= new LocalSavedGames(); set => s_SavedGames = value; }
 
     public static void Reset()
     {
@@ -32,5 +41,8 @@ public static class PlatformServices
         s_Push = null;
         s_Social = null;
         s_Phone = null;
+        s_RewardedAds = null;
+        s_VideoAds = null;
+        s_SavedGames = null;
     }
 }
