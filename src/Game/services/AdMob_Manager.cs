@@ -81,4 +81,12 @@ public class AdMob_Manager : AdBase
         isBannerShow = false;
         adBannerView.Hide();
     }
+
+    public void AdMob_Banner_Destory() { }
+
+    public void AdMob_Reulst_Show() { }
+
+    public void AdMob_Result_Hide() { }
+
+    public void AdMob_FullAd_Show() { }
 }
