@@ -36,6 +36,9 @@ public static class ThreematchScene
         var admob = adHolder.AddComponent<AdMob_Manager>();
         adHolder.AddComponent<AdManager>().AdManagers.Add(admob);
         adHolder.SetActive(true);
+        // The stand-ins' own screens: the video card and the banner placeholders, above everything.
+        VideoAdCard.Install();
+        AdBannerPlaceholders.Install();
 
         var sound = new GameObject("SoundManager", null, active: false);
         sound.AddComponent<SoundManager>().List_Sound = List_Sound.Build();
