@@ -126,6 +126,7 @@ public class Popup_Manager : MonoBehaviour
         PopupStandIn.PlaySound("button_click");
         View(index)?.Hide();
     }
+
     // ---- application pause and resume ----
 
     protected override void OnApplicationPause(bool pause)
