@@ -56,6 +56,7 @@ public class AnalyticsTests : IDisposable
     [Fact]
     public void Screens_without_a_stage_stop_from_the_run_after_the_first_quit()
     {
+        SecurityPlayerPrefs.ResetKeyMaterial(); // both runs derive from the shipped settings
         var recorded = RecordingAnalytics.Install();
         var first = new GameObject("fb").AddComponent<FirebaseManager>();
         first.LogScreen("WorldMap Screen", -1);

@@ -6,8 +6,11 @@ namespace Game.Tests.Services;
 
 /// <summary>Secrets set to marker values, the game and its services driven over them, and every log read back.</summary>
 [Collection("game")]
-public class SecretsInLogsTests
+public class SecretsInLogsTests : IDisposable
 {
+    // The key material outlives the engine reset; later tests must derive theirs from the shipped settings.
+    public void Dispose() => SecurityPlayerPrefs.ResetKeyMaterial();
+
     static readonly Dictionary<string, string> s_SecretSettings = new()
     {
         [SecurityPlayerPrefs.KeyPhraseSetting] = "MARKkeyphrase4417",
