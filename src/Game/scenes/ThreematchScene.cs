@@ -32,6 +32,8 @@ public static class ThreematchScene
         var services = new GameObject("Services");
         services.AddComponent<Native_Brige>();
         services.AddComponent<GPGS_Manager>();
+        services.AddComponent<FirebaseManager>();
+        services.AddComponent<FaceBook_Manager>();
         var adHolder = new GameObject("AdManager", services.transform, active: false);
         var admob = adHolder.AddComponent<AdMob_Manager>();
         adHolder.AddComponent<AdManager>().AdManagers.Add(admob);
