@@ -12,8 +12,8 @@ public class Game_Center : PopupStandIn
     public const int TitleText = 33;
     public const int SignOutText = 34;
 
-    const float LeaderboardY = 90f;
-    const float AchievementY = -30f;
+    const float LeaderboardY = 120f;
+    const float AchievementY = 10f;
 
     /// <summary>Shown while signed in.</summary>
     public GameObject? Sign_in;
@@ -47,7 +47,7 @@ public class Game_Center : PopupStandIn
         p.login_title = AddLabel(p.Sign_in.transform, "login_title", "", 48, new Vector3(0, 250, 0), 3);
         p.login_leaderboard = AddLabel(p.Sign_in.transform, "login_leaderboard", "", 36, new Vector3(0, LeaderboardY, 0), 6);
         p.login_achievement = AddLabel(p.Sign_in.transform, "login_achievement", "", 36, new Vector3(0, AchievementY, 0), 6);
-        var signOut = AddButton(p.Sign_in.transform, "btn_green", "", new Vector3(0, -150, 0), _ => p.logout());
+        var signOut = AddButton(p.Sign_in.transform, "btn_green", "", new Vector3(0, -100, 0), _ => p.logout());
         p.logoutobj = signOut.gameObject;
         p.SignOutlabel = AddLabel(p.logoutobj.transform, "SignOutlabel", "", 32, Vector3.Zero, 6);
 
@@ -57,7 +57,7 @@ public class Game_Center : PopupStandIn
         p.logout_achievement = AddLabel(p.Sign_out.transform, "logout_achievement", "", 36, new Vector3(0, AchievementY, 0), 6);
 
         // The desktop has no hardware back key on screen: a close button does what the back key does.
-        p.CloseButton = AddButton(t, "btn_green", "", new Vector3(0, -250, 0), _ => p.BackButtonClick());
+        p.CloseButton = AddButton(t, "btn_green", "", new Vector3(0, -230, 0), _ => p.BackButtonClick());
         return p;
     }
 

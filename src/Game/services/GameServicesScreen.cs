@@ -30,7 +30,10 @@ public sealed class GameServicesScreen : MonoBehaviour
     const float RowsTop = 400f;
     const float RowsSpace = 860f;
     const int MaxRowHeight = 72;
-    static readonly Color s_LockedTint = new(0.72f, 0.72f, 0.72f);
+    const int MaxRowText = 40;
+    // Plain dark text: outlined small text on the light frame does not read.
+    static readonly Color s_LitText = new(0.42f, 0.2f, 0.1f);
+    static readonly Color s_LockedText = new(0.62f, 0.58f, 0.55f);
 
     static GameServicesScreen? s_Current;
     static int s_BackKeyFrame = -1;
@@ -110,12 +113,12 @@ public sealed class GameServicesScreen : MonoBehaviour
         foreach (var (name, _) in m_Rows) Destroy(name.transform.parent?.gameObject);
         m_Rows.Clear();
         var rowHeight = rows.Count == 0 ? MaxRowHeight : Math.Min(MaxRowHeight, (int)(RowsSpace / rows.Count));
-        var size = Math.Max(16, rowHeight - 10);
+        var size = Math.Clamp(rowHeight - 10, 16, MaxRowText);
         for (var i = 0; i < rows.Count; i++)
         {
             var row = new GameObject("Row" + i.ToString(CultureInfo.InvariantCulture), RowRoot) { layer = gameObject.layer };
             row.transform.localPosition = new Vector3(0, RowsTop - rowHeight * (i + 0.5f), 0);
-            var tint = rows[i].Lit ? Color.white : s_LockedTint;
+            var tint = rows[i].Lit ? s_LitText : s_LockedText;
             var name = Cell(row.transform, "Name", rows[i].Name, size, -280, UIWidget.Pivot.Left, UILabel.Alignment.Left, 380);
             var value = Cell(row.transform, "Value", rows[i].Value, size, 280, UIWidget.Pivot.Right, UILabel.Alignment.Right, 170);
             name.color = value.color = tint;
@@ -128,7 +131,9 @@ public sealed class GameServicesScreen : MonoBehaviour
         var l = UiLabels.Outlined(row, name, text, size, new Vector3(x, 0, 0), 3, width);
         l.pivot = pivot;
         l.alignment = alignment;
+        l.effectStyle = UILabel.Effect.None;
         l.overflowMethod = UILabel.Overflow.ShrinkContent;
+        l.maxLineCount = 1;
         return l;
     }
 
