@@ -31,6 +31,7 @@ public static class SceneStarter
         SceneManager.Register(EditorWidgetsScene.Name, EditorWidgetsScene.Build);
         SceneManager.Register(PieceBoardScene.Name, PieceBoardScene.Build);
         LevelFixtureScene.Register();
+        ServicesFixtureScene.Register();
     }
 
     /// <summary>
