@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Game;
@@ -12,5 +13,29 @@ public abstract class AdBase : MonoBehaviour
 
     public virtual bool IsAdReady { get => m_IsAdReady; set => m_IsAdReady = value; }
 
+    /// <summary>Starts the SDK and loads the first video.</summary>
     public virtual void Init() { }
+
+    /// <summary>Marks a video as playing for placement <paramref name="log"/>; networks call this first, then play it.</summary>
+    public virtual void Ad_Show(string log)
+    {
+        Debug.Log(GetType().Name + " Ad_Show " + Time.realtimeSinceStartup.ToString("0.00", CultureInfo.InvariantCulture));
+        var ads = AdManager.Instance;
+        if (ads != null) ads.IsAdPlaying = true;
+        RewardADLocation = log;
+    }
+
+    /// <summary>The video came back without playing: nothing is out any more.</summary>
+    protected static void EndPlaying()
+    {
+        var ads = AdManager.Instance;
+        if (ads != null) ads.IsAdPlaying = false;
+    }
+
+    /// <summary>Set as a network starts its video, so coming back from it does not open the pause popup.</summary>
+    protected static void MarkFreeMove()
+    {
+        var gm = GameManager.Instance;
+        if (gm != null) gm.freemovechk = true;
+    }
 }

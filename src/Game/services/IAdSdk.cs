@@ -7,8 +7,14 @@ public interface IAdSdk
 
     void SetAppMuted(bool muted);
 
+    /// <summary>The class of the mediation adapter that serves the rewarded videos, for the log.</summary>
+    string MediationAdapterClassName { get; }
+
     /// <summary>A banner view of the unit; <paramref name="widthDp"/> below 0 means the full screen width.</summary>
     IAdBanner CreateBanner(string unitId, int widthDp, int heightDp, AdPosition position);
+
+    /// <summary>A full-screen ad of the unit; it loads when asked and serves one show.</summary>
+    IInterstitialAd CreateInterstitial(string unitId);
 
     bool IsRewardedVideoLoaded { get; }
 

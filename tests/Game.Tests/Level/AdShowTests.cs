@@ -10,33 +10,29 @@ public sealed class AdShowTests : IDisposable
 
     public void Dispose() => m_Host.Dispose();
 
-    sealed class StubNetwork : AdBase { }
-
-    sealed class SpyAdManager : AdManager
+    sealed class StubNetwork : AdBase
     {
-        public readonly List<AdBase> Shown = new();
+        public int Shows;
 
-        protected override bool ShowOn(AdBase network, string log)
+        public override void Ad_Show(string log)
         {
-            Shown.Add(network);
-            return true;
+            base.Ad_Show(log);
+            Shows++;
         }
     }
 
-    static SpyAdManager Facade(bool[] ready, int showIndex)
+    static AdManager Facade(bool[] ready, int showIndex)
     {
         var go = new GameObject("AdManager", null, active: false);
-        var ads = go.AddComponent<SpyAdManager>();
-        foreach (var r in ready)
-        {
-            var network = go.AddComponent<StubNetwork>();
-            network.IsAdReady = r;
-            ads.AdManagers.Add(network);
-        }
+        foreach (var r in ready) go.AddComponent<StubNetwork>().IsAdReady = r;
+        var ads = go.AddComponent<AdManager>();
+        ads.AdManagers.AddRange(go.GetComponents<StubNetwork>());
         ads.ShowIndex = showIndex;
         go.SetActive(true);
         return ads;
     }
+
+    static AdBase[] Shown(AdManager ads) => ads.AdManagers.Where(n => ((StubNetwork)n).Shows > 0).ToArray();
 
     [Theory]
     [InlineData(new[] { true, true }, 1, 1)]
@@ -49,7 +45,7 @@ public sealed class AdShowTests : IDisposable
     {
         var ads = Facade(ready, showIndex);
         Assert.Equal(shown >= 0, ads.Ad_Show("RewardBox"));
-        Assert.Equal(shown >= 0 ? [ads.AdManagers[shown]] : Array.Empty<AdBase>(), ads.Shown);
+        Assert.Equal(shown >= 0 ? [ads.AdManagers[shown]] : Array.Empty<AdBase>(), Shown(ads));
     }
 
     [Fact]
@@ -60,7 +56,7 @@ public sealed class AdShowTests : IDisposable
         AdManager.AdsRewardResult = handler;
         ads.IsAdPlaying = true;
         Assert.False(ads.Ad_Show("RewardBox"));
-        Assert.Empty(ads.Shown);
+        Assert.Empty(Shown(ads));
         Assert.Same(handler, AdManager.AdsRewardResult);
     }
 
