@@ -34,10 +34,7 @@ public static class ThreematchScene
         services.AddComponent<GPGS_Manager>();
         services.AddComponent<FirebaseManager>();
         services.AddComponent<FaceBook_Manager>();
-        var adHolder = new GameObject("AdManager", services.transform, active: false);
-        var admob = adHolder.AddComponent<AdMob_Manager>();
-        adHolder.AddComponent<AdManager>().AdManagers.Add(admob);
-        adHolder.SetActive(true);
+        AdManager.Build(services.transform);
         // The stand-ins' own screens: the video card and the banner placeholders, above everything.
         VideoAdCard.Install();
         AdBannerPlaceholders.Install();

@@ -140,6 +140,8 @@ public class AdBannerPlaceholderTests : IDisposable
         public bool IsRewardedVideoLoaded => false;
         public void Initialize(string appId) { }
         public void SetAppMuted(bool muted) { }
+        public string MediationAdapterClassName => "";
+        public IInterstitialAd CreateInterstitial(string unitId) => throw new NotSupportedException();
         public IAdBanner CreateBanner(string unitId, int widthDp, int heightDp, AdPosition position) => throw new NotSupportedException();
         public void LoadRewardedVideo(string unitId, Action loaded, Action<string> failedToLoad) { }
         public void ShowRewardedVideo(Action rewarded, Action closed) { }
