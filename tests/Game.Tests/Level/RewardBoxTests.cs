@@ -411,9 +411,12 @@ public sealed class RewardBoxTests
         Assert.Contains(TableDataManager.Instance.GetLocalizeText(RewardBox.OfferTitleText), env.Host.LabelsDrawn);
         env.Host.Tap(offer.OKButton!.gameObject);
         env.Host.Step();
+        // The video plays on the stand-in card first; the box pays once it has run to its end.
+        Assert.Contains(TableDataManager.Instance.GetLocalizeText(VideoAdCard.TitleTextId), env.Host.LabelsDrawn);
+        Assert.Equal(gold, GameManager.Instance!.m_GameData.MyGold);
 
         var notice = (OneButtonPopup)pm.View(Popup_Manager.OneButtonPopupIndex)!;
-        Assert.True(notice.IsOpen);
+        Assert.True(env.Host.RunUntil(() => notice.IsOpen, 240));
         Assert.Equal(gold + 300, GameManager.Instance.m_GameData.MyGold);
         env.Host.Tap(notice.OKButton!.gameObject);
         Assert.Empty(pm.popup_stack);
