@@ -113,14 +113,8 @@ public static class CloudImageCheck
         }
 
         d.MyTruckGrade = One(nameof(GameData.MyTruckGrade), d.MyTruckGrade, 0, MaxTruckGrade);
-        d.TruckIndex = Trucks(nameof(GameData.TruckIndex), d.TruckIndex);
-        d.TruckGrade = Trucks(nameof(GameData.TruckGrade), d.TruckGrade);
-        var grades = d.TruckGrade.Count(g => g is < 0 or > MaxTruckGrade);
-        if (grades > 0)
-        {
-            d.TruckGrade = d.TruckGrade.Select(g => Math.Clamp(g, 0, MaxTruckGrade)).ToList();
-            Warn($"{nameof(GameData.TruckGrade)}: {grades} grades clamped to 0..{MaxTruckGrade}");
-        }
+        d.TruckIndex = Trucks(nameof(GameData.TruckIndex), d.TruckIndex, int.MinValue, int.MaxValue);
+        d.TruckGrade = Trucks(nameof(GameData.TruckGrade), d.TruckGrade, 0, MaxTruckGrade);
     }
 
     static int One(string member, int value, int min, int max)
@@ -138,7 +132,7 @@ public static class CloudImageCheck
         // Three boosters: a count the image lacks stays as this device holds it, as the write-back keeps it.
         for (var i = held.Count; i < GameData.BoosterCount; i++) held.Add(SecurityPlayerPrefs.GetInt(StoreKeys.MyItemKey(i), 0));
         if (outside > 0 || counts.Count != GameData.BoosterCount)
-            Warn(string.Create(CultureInfo.InvariantCulture, $"{nameof(GameData.MyItemCnt)}: {counts.Count} counts, {outside} clamped to 0..{MaxCount}; kept {GameData.BoosterCount}"));
+            Warn(string.Create(CultureInfo.InvariantCulture, $"{nameof(GameData.MyItemCnt)} {counts.Count} counts, {outside} clamped to 0..{MaxCount}; kept {GameData.BoosterCount}"));
         return held;
     }
 
@@ -148,7 +142,7 @@ public static class CloudImageCheck
         var held = new bool[GameData.BoosterCount];
         for (var i = 0; i < held.Length; i++)
             held[i] = i < covers.Length ? covers[i] : SecurityPlayerPrefs.GetBool(StoreKeys.ItemCoversKey(i), true);
-        Warn(string.Create(CultureInfo.InvariantCulture, $"{nameof(GameData.CashItemCover)}: {covers.Length} covers; kept {GameData.BoosterCount}"));
+        Warn(string.Create(CultureInfo.InvariantCulture, $"{nameof(GameData.CashItemCover)} {covers.Length} covers; kept {GameData.BoosterCount}"));
         return held;
     }
 
@@ -166,15 +160,19 @@ public static class CloudImageCheck
             sb.Append(d);
         }
         if (keep < stars.Length || changed > 0)
-            Warn(string.Create(CultureInfo.InvariantCulture, $"{nameof(GameData.BestStartData)}: {stars.Length} digits cut to {keep}, {changed} outside 0-3 corrected"));
+            Warn(string.Create(CultureInfo.InvariantCulture, $"{nameof(GameData.BestStartData)} {stars.Length} digits cut to {keep}, {changed} outside 0-3 corrected"));
         return sb.ToString();
     }
 
-    static List<int> Trucks(string member, List<int> list)
+    static List<int> Trucks(string member, List<int> list, int min, int max)
     {
-        if (list.Count <= MaxTrucks) return list;
-        Warn(string.Create(CultureInfo.InvariantCulture, $"{member}: {list.Count} trucks cut to {MaxTrucks}"));
-        return list.Take(MaxTrucks).ToList();
+        var held = list.Take(MaxTrucks).ToList();
+        var outside = held.Count(v => v < min || v > max);
+        if (held.Count == list.Count && outside == 0) return list;
+        var cut = held.Count < list.Count ? string.Create(CultureInfo.InvariantCulture, $" {list.Count} trucks cut to {held.Count}") : "";
+        var clamped = outside > 0 ? string.Create(CultureInfo.InvariantCulture, $" {outside} clamped to {min}..{max}") : "";
+        Warn(member + cut + clamped);
+        return held.Select(v => Math.Clamp(v, min, max)).ToList();
     }
 
     static void Warn(string line) => Debug.LogWarning("cloud image: " + line);
