@@ -28,6 +28,9 @@ public static class SecurityPlayerPrefs
     // Damaged entries are reported once each, not on every read.
     static readonly HashSet<string> s_reported = new(StringComparer.Ordinal);
 
+    // Tests change the cipher settings between runs; stale key material would hide every value.
+    static SecurityPlayerPrefs() => EngineRuntime.OnReset(ResetKeyMaterial);
+
     static void EnsureKeys()
     {
         if (s_aes != null) return;

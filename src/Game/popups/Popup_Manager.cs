@@ -13,6 +13,7 @@ public class Popup_Manager : MonoBehaviour
     public const int GameCenterPopup = 10;
     public const int GameOverPopup = 14;
     public const int StageClearPopup = 16;
+    public const int PausePopup = 17;
     public const int NoticePopup = 33;
     public const int OneButtonPopupIndex = 41;
     public const int TwoButtonPopupIndex = 42;
@@ -38,6 +39,9 @@ public class Popup_Manager : MonoBehaviour
     public Stack<int> popup_stack = new();
     public List<GameObject?> popup_list = new();
     public bool add_displaychk;
+
+    /// <summary>The application has been paused and has not resumed yet.</summary>
+    public bool isPause;
 
     /// <summary>What the popups call of the level when they close.</summary>
     public PopupLevelFlow Flow = new();
@@ -121,5 +125,71 @@ public class Popup_Manager : MonoBehaviour
         popup_stack = new Stack<int>(kept);
         PopupStandIn.PlaySound("button_click");
         View(index)?.Hide();
+    }
+
+    // ---- application pause and resume ----
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (GameManager.Instance is { } gm && gm.m_GameData.GamePlayFirst) return;
+        if (pause)
+        {
+            isPause = true;
+            return;
+        }
+        if (!isPause) return;
+        isPause = false;
+        OnResumePauseChk();
+    }
+
+    /// <summary>
+    /// Back from the background: a video or the store page the game sent the player to only restarts the ad
+    /// timer; otherwise a level at rest with nothing open gets the pause popup.
+    /// </summary>
+    public void OnResumePauseChk()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        if (gm.freemovechk)
+        {
+            gm.ResumeAdsTimechk();
+            gm.freemovechk = false;
+            return;
+        }
+        if (gm.m_ratechk)
+        {
+            gm.ResumeAdsTimechk();
+            gm.m_ratechk = false;
+            return;
+        }
+        if (gm.GetGameState() != GAMESTATE.ThreeMatch) return;
+        if (TutorialManager.Instance is { isTutorial: true }) return;
+        if (MatchManager.Instance?.m_MatchState is MatchState.BonusTime or MatchState.GameClear or MatchState.GameFail) return;
+        if (popup_stack.Count != 0) return;
+        Popup_Push(PausePopup);
+    }
+
+    // ---- the interstitial gate ----
+
+    static int TotalnowStage => StageItemManager.Instance?.TotalnowStage ?? 0;
+
+    /// <summary>Exit buttons show an interstitial from stage index 10 on, ads on and the 30 s gap over.</summary>
+    public bool addisplaychk()
+    {
+        var gm = GameManager.Instance;
+        return gm != null && TotalnowStage >= 10 && !gm.m_GameData.AdsFreeChk && gm.m_gameresult_add_displaychk;
+    }
+
+    /// <summary>Shows an interstitial from stage index 4 on, ads on and the 30 s gap over; the gap starts again.</summary>
+    public void adddisplaysetting()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || TotalnowStage < 4 || gm.m_GameData.AdsFreeChk || !gm.m_gameresult_add_displaychk) return;
+        gm.m_gameresult_add_displaychk = false;
+        gm.m_fulladdisplaycnt += 1;
+        gm.GameResultAddChk();
+        var ads = AdMob_Manager.Instance;
+        if (ads != null) ads.AdMob_FullAd_Show();
+        else Debug.Log("no ad network in the scene; no interstitial");
     }
 }

@@ -32,10 +32,15 @@ public static class ThreematchScene
         var services = new GameObject("Services");
         services.AddComponent<Native_Brige>();
         services.AddComponent<GPGS_Manager>();
+        services.AddComponent<FirebaseManager>();
+        services.AddComponent<FaceBook_Manager>();
         var adHolder = new GameObject("AdManager", services.transform, active: false);
         var admob = adHolder.AddComponent<AdMob_Manager>();
         adHolder.AddComponent<AdManager>().AdManagers.Add(admob);
         adHolder.SetActive(true);
+        // The stand-ins' own screens: the video card and the banner placeholders, above everything.
+        VideoAdCard.Install();
+        AdBannerPlaceholders.Install();
 
         var sound = new GameObject("SoundManager", null, active: false);
         sound.AddComponent<SoundManager>().List_Sound = List_Sound.Build();

@@ -202,7 +202,7 @@ public class UI_ThreeMatch : UI_Base
     public void MissionInit(List<MissionInfo> listInfo)
     {
         var stage = MatchManager.Instance?.m_StageIndex ?? 0;
-        PlatformServices.Analytics.SetCurrentScreen("ThreeMatch Screen " + stage.ToString(CultureInfo.InvariantCulture), "");
+        FirebaseManager.Shared.LogScreen("ThreeMatch Screen ", stage);
         if (Stage != null)
             Stage.text = stage > MissionStageBase
                 ? "S " + (stage % 10).ToString(CultureInfo.InvariantCulture)

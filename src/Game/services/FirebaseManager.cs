@@ -31,14 +31,25 @@ public class FirebaseManager : MonoBehaviour
 
     protected override void OnDestroy()
     {
+        if (m_Push != null)
+        {
+            m_Push.TokenReceived -= OnTokenReceived;
+            m_Push.MessageReceived -= OnMessageReceived;
+            m_Push = null;
+        }
         if (Instance == this) Instance = null;
     }
 
+    IPushSdk? m_Push;
+
     protected override void Start()
     {
-        var push = PlatformServices.Push;
-        push.TokenReceived += _ => Debug.Log("Received Registration Token");
-        push.MessageReceived += from => Debug.Log("Received a new message from: " + from);
+        // A second copy would register the handlers and ask for the device id again.
+        if (Instance != this) return;
+        m_Push = PlatformServices.Push;
+        m_Push.TokenReceived += OnTokenReceived;
+        m_Push.MessageReceived += OnMessageReceived;
+        m_Push.Start();
         PlatformServices.Analytics.CheckDependencies(status =>
         {
             if (status == "available")
@@ -50,6 +61,11 @@ public class FirebaseManager : MonoBehaviour
         });
         Native_Brige.GetUUID();
     }
+
+    // The token is a secret: only its arrival is logged.
+    static void OnTokenReceived(string token) => Debug.Log("Received Registration Token");
+
+    static void OnMessageReceived(string from) => Debug.Log("Received a new message from: " + from);
 
     protected override void OnApplicationQuit()
     {

@@ -5,6 +5,9 @@ public sealed class LocalPush : LocalStandIn, IPushSdk
 {
     public LocalPush() : base("push") { }
 
+    /// <summary>The registration token handed out; a secret, so it is never written to the log.</summary>
+    public string Token { get; set; } = "local-token";
+
     public event Action<string>? TokenReceived;
     public event Action<string>? MessageReceived;
 
@@ -12,7 +15,7 @@ public sealed class LocalPush : LocalStandIn, IPushSdk
     {
         var outcome = Outcome;
         Record($"started ({outcome})");
-        if (outcome == StandInOutcome.Succeed) Later(() => TokenReceived?.Invoke("local-token"));
+        if (outcome == StandInOutcome.Succeed) Later(() => TokenReceived?.Invoke(Token));
     }
 
     /// <summary>Delivers a message as if one had arrived (tests).</summary>

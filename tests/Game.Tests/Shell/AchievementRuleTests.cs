@@ -61,7 +61,8 @@ public class AchievementRuleTests : IDisposable
         Assert.Equal(1200, m_Game.m_GameData.MyBestScore);
         Assert.Equal(0, m_Game.m_GameData.NowMyStarIndex);
         Assert.Equal(-1, SecurityPlayerPrefs.GetInt(StoreKeys.GPGSmystarindex, -1));
-        Assert.All(m_Services.Calls, c => Assert.Equal("activated", c));
+        // Only the manager's own set-up reached the services.
+        Assert.Equal(new[] { "initialised (default configuration)", "activated", "debug log off" }, m_Services.Calls);
     }
 
     [Fact]

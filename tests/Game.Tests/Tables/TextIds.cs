@@ -35,6 +35,8 @@ public static class TextIds
         211, 212, 213, 214, 215, 216, 217,  // random truck boxes
         223,                                // share
         288, 289,                           // flying reward box
+        300, 301, 302, 303, 304,            // stand-in video card and banner placeholders
+        305, 306, 307, 308, 309,            // game-services screens
     }
         .Concat(Range(25, 32))              // how-to-play pages: 25 + page
         .Concat(Range(48, 53))              // booster names 48 + booster, infos 51 + booster
