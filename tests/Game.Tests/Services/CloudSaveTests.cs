@@ -89,27 +89,31 @@ public class CloudSaveTests : IDisposable
         Assert.Equal(!written, File.ReadAllText(m_Rig.SlotFile) == "old");
     }
 
-    [Fact]
-    public void A_save_asked_for_while_signed_out_waits_for_the_sign_in_then_runs()
+    [Theory]
+    [InlineData(SaveGameType.Save, StandInOutcome.Succeed, Saved)]
+    [InlineData(SaveGameType.Load, StandInOutcome.Succeed, "Cloud load failed. Error code: 1022")]
+    [InlineData(SaveGameType.Save, StandInOutcome.Fail, null)]
+    [InlineData(SaveGameType.Load, StandInOutcome.Cancel, null)]
+    public void A_request_made_while_signed_out_waits_for_one_sign_in(SaveGameType type, StandInOutcome signIn, string? notice)
     {
-        // The manager's own sign-in is left unanswered; the test signs in through the SDK.
-        m_Rig.Services.Outcome = StandInOutcome.Skip;
-        m_Rig.Request(SaveGameType.Save);
+        m_Rig.Services.Outcome = signIn;
+        m_Rig.Request(type);
 
-        Assert.Equal(SaveGameType.Save, m_Rig.Gpgs.m_SaveGameChk);
+        Assert.Equal(type, m_Rig.Gpgs.m_SaveGameChk);
         Assert.Single(m_Rig.Services.Calls, c => c.StartsWith("sign-in", StringComparison.Ordinal));
         Assert.Empty(m_Rig.Slots.Calls);
         Assert.False(m_Rig.Loading.m_isShow);
 
-        m_Rig.Services.Outcome = StandInOutcome.Succeed;
-        m_Rig.SignIn();
-        // What the sign-in answer does with a waiting request.
-        m_Rig.Gpgs.OpenSavedGame(GPGS_Manager.SlotName, m_Rig.Gpgs.m_SaveGameChk, true, LoadingType.Circle);
-        Assert.True(m_Rig.Loading.m_isShow);
+        m_Rig.Host.Step(); // the sign-in answers: a success runs the request, a failure drops it
+        var runs = signIn == StandInOutcome.Succeed;
+        Assert.Equal(SaveGameType.None, m_Rig.Gpgs.m_SaveGameChk);
+        Assert.Equal(runs, m_Rig.Loading.m_isShow);
         m_Rig.Host.RunFrames(2);
 
-        Assert.True(File.Exists(m_Rig.SlotFile));
-        Assert.Equal(Saved, m_Rig.Notice);
+        Assert.False(m_Rig.Loading.m_isShow);
+        Assert.Equal(runs, m_Rig.Slots.Calls.Count > 0);
+        Assert.Equal(runs && type == SaveGameType.Save, File.Exists(m_Rig.SlotFile));
+        Assert.Equal(notice, m_Rig.Notice);
     }
 
     [Theory]
