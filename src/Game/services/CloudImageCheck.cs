@@ -54,7 +54,12 @@ public static class CloudImageCheck
     /// <summary>The checked model, or none (with the reason logged) when the image is not a usable save.</summary>
     public static GameData? Read(byte[] image, CloudImageRanges ranges)
     {
-        if (image.Length == 0) return Refuse("the slot is empty");
+        if (image.Length == 0)
+        {
+            // Nothing saved there yet: no fault, only nothing to load.
+            Debug.Log("cloud image: the slot is empty; nothing changed");
+            return null;
+        }
         if (image.Length > MaxImageBytes)
             return Refuse(string.Create(CultureInfo.InvariantCulture, $"{image.Length} bytes, over the {MaxImageBytes} a save can be"));
         try
