@@ -86,6 +86,7 @@ public class CloudLoadTests : IDisposable
         Assert.Equal(new[] { (0, 3), (1, 4) }, trucks.gradelist.Select(t => (t.truckindex, t.truckgrade)));
 
         Assert.Equal(adsOff ? 1 : 0, m_Rig.Gpgs.TopBannerRemovals);
+        Assert.Equal(adsOff, ads.adBannerView!.IsDestroyed);
         Assert.False(ads.adResultView!.IsDestroyed);
         Assert.Equal(2, m_Rig.Stages.CurrentStage);
         Assert.Equal(new[] { 3, 2, 0 }, m_Rig.Stages.m_StageDatas.Take(3).Select(s => s.StarCount));
