@@ -30,7 +30,7 @@ public static class ServicesFixtureScene
         SceneManager.Register(VideoReward, () => Build(inLevel: true,
             Step(60, _ => SendRewardBox()),
             Step(540, _ => MatchManager.Instance?.RewardBox?.OnRewardBoxClick()),
-            Step(600, _ => PressOk())));
+            Step(560, _ => PressOk())));
         SceneManager.Register(Banner, () => Build(inLevel: true, Step(60, _ => AdMob_Manager.Instance?.AdMob_Banner_Show())));
         SceneManager.Register(ResultBanner, () => Build(inLevel: true,
             Step(60, _ => AdMob_Manager.Instance?.AdMob_Banner_Show()),
@@ -71,13 +71,12 @@ public static class ServicesFixtureScene
         return list.Count > Popup_Manager.GameCenterPopup ? list[Popup_Manager.GameCenterPopup]?.GetComponent<Game_Center>() : null;
     }
 
-    // The box flies at once and is tapped when it rests mid-screen.
+    // Off at once; it rests mid-screen 480 frames later, when the step after taps it.
     static void SendRewardBox()
     {
-        if (MatchManager.Instance?.RewardBox is not { } box) return;
-        box.Count = 0;
-        box.m_Time = 0;
-        box.m_StartDelayTiem = 0;
+        // Gold rows only, so the shot after the video shows coins.
+        TableDataManager.Instance.m_FreeBoxlist.RemoveAll(r => r.type != RewardBox.RewardGold);
+        MatchManager.Instance?.RewardBox?.PlayRewardBox(false);
     }
 
     static void PressOk()

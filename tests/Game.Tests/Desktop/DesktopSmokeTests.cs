@@ -28,6 +28,11 @@ public class DesktopSmokeTests
     [InlineData(LevelFixtureScene.BlockersFiring)] // a ghost's bombs and a key's flights among them
     [InlineData(LevelFixtureScene.RewardBox)] // the reward box flying in over the board
     [InlineData(LevelFixtureScene.BlockersBlasts)] // the cake's blast, the jewel tree's throws, a full jelly monster
+    [InlineData(ServicesFixtureScene.VideoMap)] // the stand-in video card over the world map
+    [InlineData(ServicesFixtureScene.ResultBanner)] // banner placeholders over a level
+    [InlineData(ServicesFixtureScene.GameCenterOut)] // the game-services popup after a sign-out
+    [InlineData(ServicesFixtureScene.Leaderboard)] // the local leaderboard screen
+    [InlineData(ServicesFixtureScene.CloudFailed)] // a cloud load from an empty slot and its notice
     public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene)
     {
         if (DesktopHostRun.WhyNot() is { } why)
