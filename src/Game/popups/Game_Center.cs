@@ -156,7 +156,7 @@ public class Game_Center : PopupStandIn
     protected override void Update()
     {
         // The game-services screen over the popup takes the key first.
-        if (Input.backKeyPressed && IsFront && !GameServicesScreen.TookBackKey) BackButtonClick();
+        if (Input.backKeyPressed && IsFront) BackButtonClick();
     }
 
     protected override void OnClosed() { }

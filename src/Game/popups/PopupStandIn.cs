@@ -35,9 +35,12 @@ public abstract class PopupStandIn : MonoBehaviour
         get
         {
             var pm = Manager ?? Popup_Manager.INSTANCE;
-            return IsOpen && pm.popup_stack.Count > 0 && pm.popup_stack.Peek() == Index;
+            return IsOpen && pm.popup_stack.Count > 0 && pm.popup_stack.Peek() == Index && !PlatformScreenUp;
         }
     }
+
+    // The platform's own screens (a video, the game services' lists) cover every popup and take the back key.
+    static bool PlatformScreenUp => (VideoAdCard.Instance is { } card && card && card.IsShowing) || GameServicesScreen.TookBackKey;
 
     /// <summary>Shown by the popup manager's push.</summary>
     public void Open(Popup_Manager manager)

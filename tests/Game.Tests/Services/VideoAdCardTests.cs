@@ -150,4 +150,25 @@ public class VideoAdCardTests : IDisposable
         // The next scene's card presents again.
         Assert.Same(VideoAdCard.Install(), LocalVideo.Presenter);
     }
+
+    [Fact]
+    public void The_back_key_does_not_reach_the_popup_under_a_video()
+    {
+        var root = UIRoot.Create("Popup Root", Layers.Popup);
+        var pm = new GameObject("Popup_Manager", root.transform).AddComponent<Popup_Manager>();
+        pm.BuildLevelPopups(root.transform);
+        NoticePop.Show("under the video");
+        var notice = pm.View(Popup_Manager.NoticePopup)!;
+        var card = VideoAdCard.Install();
+        card.Present("AdMob_Manager", "InGame", Record());
+        m_Host.Step();
+
+        m_Host.Key(KeyCode.Escape);
+        Assert.True(notice.IsOpen);
+
+        m_Host.RunFrames(180);
+        Assert.False(card.IsShowing);
+        m_Host.Key(KeyCode.Escape);
+        Assert.False(notice.IsOpen);
+    }
 }
