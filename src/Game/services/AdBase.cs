@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Engine;
 
@@ -30,6 +31,19 @@ public abstract class AdBase : MonoBehaviour
     {
         var ads = AdManager.Instance;
         if (ads != null) ads.IsAdPlaying = false;
+    }
+
+    /// <summary>The application's pause state: a grant waits while the ad's own screen has the app paused.</summary>
+    public bool isPaused;
+
+    protected override void OnApplicationPause(bool pause) => isPaused = pause;
+
+    /// <summary>A watched video's grant: it waits out the pause the ad's screen holds, then pays once.</summary>
+    protected IEnumerator Co_Reward()
+    {
+        while (isPaused) yield return null;
+        Debug.Log(GetType().Name + " Co_Reward : GameReward");
+        AdManager.GameReward();
     }
 
     /// <summary>Set as a network starts its video, so coming back from it does not open the pause popup.</summary>

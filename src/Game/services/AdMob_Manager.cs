@@ -1,5 +1,4 @@
 #pragma warning disable CA1707
-using System.Collections;
 using Engine;
 
 namespace Game;
@@ -20,8 +19,6 @@ public class AdMob_Manager : AdBase
     public IAdBanner? adBannerView, adMediumView, adResultView;
     public IInterstitialAd? interstitial;
     public bool isBannerShow;
-    /// <summary>The application's pause state: a grant waits while the ad's own screen has the app paused.</summary>
-    public bool isPaused;
 
     /// <summary>Screen density; the desktop has none, so it counts as the baseline 160.</summary>
     public float ScreenDpi = 160f;
@@ -42,8 +39,6 @@ public class AdMob_Manager : AdBase
     {
         if (Instance == this) Instance = null;
     }
-
-    protected override void OnApplicationPause(bool pause) => isPaused = pause;
 
     // ---- rewarded videos ----
 
@@ -94,13 +89,6 @@ public class AdMob_Manager : AdBase
         AdManager.AdsRewardResult = null;
         // No new load: the network stays not ready for the rest of the run.
         Debug.Log("HandleRewardBasedVideoFailedToLoad : " + message);
-    }
-
-    IEnumerator Co_Reward()
-    {
-        while (isPaused) yield return null;
-        Debug.Log("AdMob Co_Reward : GameReward");
-        AdManager.GameReward();
     }
 
     // ---- banners and the interstitial ----

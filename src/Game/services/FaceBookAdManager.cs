@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 namespace Game;
@@ -13,8 +12,6 @@ public class FaceBookAdManager : AdBase
     public IRewardedVideoAd? rewardedVideoAd;
     public bool isRewardLoaded;
     public bool isRewardClosed;
-    /// <summary>The application's pause state: a grant waits while the ad's own screen has the app paused.</summary>
-    public bool isPaused;
 
     static IRewardedAdSdk Sdk => PlatformServices.RewardedAds;
 
@@ -30,8 +27,6 @@ public class FaceBookAdManager : AdBase
     {
         if (Instance == this) Instance = null;
     }
-
-    protected override void OnApplicationPause(bool pause) => isPaused = pause;
 
     public override bool IsAdReady => isRewardLoaded;
 
@@ -107,12 +102,5 @@ public class FaceBookAdManager : AdBase
         EndPlaying();
         AdManager.AdsRewardResult = null;
         isRewardLoaded = false;
-    }
-
-    IEnumerator Co_Reward()
-    {
-        while (isPaused) yield return null;
-        Debug.Log("FaceBookAdManager Co_Reward : GameReward");
-        AdManager.GameReward();
     }
 }
