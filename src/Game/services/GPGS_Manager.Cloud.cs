@@ -154,26 +154,17 @@ public partial class GPGS_Manager
     static bool KeepLocalImage(GameData local)
     {
         string path = "";
-        var created = false;
         try
         {
             path = AppPaths.FreeName(Path.Combine(AppPaths.DataRoot, BeforeLoadFile));
-            var image = local.MakeCloudImage();
-            using (var fs = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                created = true;
-                fs.Write(image);
-                fs.Flush(flushToDisk: true);
-            }
+            // Only a half-written copy of ours goes on failure; an earlier one is never touched.
+            DurableFile.Write(path, local.MakeCloudImage(), FileMode.CreateNew);
             Debug.Log("cloud load: the local progress was kept in " + path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError($"cloud load refused: the local progress could not be kept aside ({path}): {e.Message}");
-            // Only a half-written copy of ours goes; an earlier one is never touched.
-            try { if (created) File.Delete(path); }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { Debug.LogWarning($"could not remove {path}: {e2.Message}"); }
             return false;
         }
     }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
@@ -149,18 +150,15 @@ public sealed class GameServicesRecord
         var text = new JsonObject { [BoardsMember] = boards, [AchievementsMember] = achievements }
             .ToJsonString(s_Indented);
         var path = FilePath;
-        var temp = path + ".tmp";
         try
         {
             // A kill mid-write leaves the old record whole.
-            File.WriteAllText(temp, text);
-            File.Move(temp, path, overwrite: true);
+            DurableFile.Replace(path, Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             m_InMemory = true;
             Debug.LogError($"game-services record cannot be written at {path} ({e.Message}); this run keeps scores and achievements in memory only");
-            try { File.Delete(temp); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
         }
     }
 }

@@ -14,7 +14,7 @@ public sealed class LocalSavedGames : LocalStandIn, ISavedGamesSdk
     /// <summary>The cloud folder; empty means "cloud" in the data folder, a relative path is taken under it.</summary>
     public const string FolderSetting = "cloud_save_folder";
     public const string DefaultFolder = "cloud";
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = DurableFile.TempSuffix;
     public const string MetadataSuffix = ".meta.json";
 
     public LocalSavedGames() : base("saved-games") { }
@@ -130,8 +130,8 @@ public sealed class LocalSavedGames : LocalStandIn, ISavedGamesSdk
                 Debug.LogError($"cloud folder {folder} cannot be used: {problem}");
                 return false;
             }
-            WriteDurably(temp, bytes);
-            WriteDurably(metaTemp, JsonSerializer.SerializeToUtf8Bytes(new MetadataFile(metadata.PlayedTime.TotalSeconds, metadata.Description)));
+            DurableFile.Write(temp, bytes);
+            DurableFile.Write(metaTemp, JsonSerializer.SerializeToUtf8Bytes(new MetadataFile(metadata.PlayedTime.TotalSeconds, metadata.Description)));
             if (!succeed)
             {
                 // As a dropped upload: what was sent is thrown away and the slot stays as it was.
@@ -156,13 +156,6 @@ public sealed class LocalSavedGames : LocalStandIn, ISavedGamesSdk
             Discard(temp, metaTemp);
             return false;
         }
-    }
-
-    static void WriteDurably(string path, byte[] bytes)
-    {
-        using var fs = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        fs.Write(bytes);
-        fs.Flush(flushToDisk: true);
     }
 
     static void Discard(params string[] paths)
