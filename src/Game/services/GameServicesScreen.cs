@@ -139,9 +139,7 @@ public sealed class GameServicesScreen : MonoBehaviour
 
     static GameServicesScreen Build()
     {
-        // One root per layer: a second camera on it would draw the layer twice.
-        var root = UIRoot.list.FirstOrDefault(r => r && r.gameObject.layer == Layers.AdBanner)
-            ?? UIRoot.Create("GameServices Root", Layers.AdBanner);
+        var root = AdLayerRoot.Create("GameServices Root");
         var go = new GameObject("GameServicesScreen", root.transform, active: false) { layer = Layers.AdBanner };
         go.AddComponent<UIPanel>().depth = PanelDepth;
         var s = go.AddComponent<GameServicesScreen>();
