@@ -84,14 +84,18 @@ public partial class MatchManager
 
     // ---- set-up ----
 
-    public void StartGame(int stage)
+    public void StartGame(int stage) => StartGame(stage, 0);
+
+    /// <summary>Starts a stage of a stage set; a restart passes the set the level was loaded from.</summary>
+    public void StartGame(int stage, int set)
     {
         var pm = Popup_Manager.INSTANCE;
         if (pm.popup_stack.Count > 0) pm.Popup_Pop();
         pm.add_displaychk = false;
-        var csd = LoadStageOrLeave(stage, 0);
+        var csd = LoadStageOrLeave(stage, set);
         if (csd == null) return;
         m_StageIndex = stage;
+        m_DataSet = set;
         StartGame(csd);
     }
 

@@ -280,17 +280,7 @@ public class RewardBox : MonoBehaviour
         _ => reward.kind,
     };
 
-    public static void GoldSetting(int rewardmoney)
-    {
-        var gm = GameManager.Instance;
-        if (gm == null)
-        {
-            Debug.LogError("RewardBox: no game root; " + rewardmoney + " gold not paid");
-            return;
-        }
-        gm.m_GameData.MyGold += rewardmoney;
-        SecurityPlayerPrefs.SetInt(StoreKeys.MyGold, gm.m_GameData.MyGold);
-    }
+    public static void GoldSetting(int rewardmoney) => WorldMapUI.GoldSetting(rewardmoney);
 
     public void CashItemEffectdisable()
     {

@@ -6,6 +6,9 @@ namespace Game;
 /// </summary>
 public class PopupLevelFlow
 {
+    /// <summary>Special-mission stages are numbered from here: level + part × 10 + 10001.</summary>
+    public const int SpecialMissionBase = 10001;
+
     public virtual MatchManager? Level => MatchManager.Instance;
 
     public virtual bool TutorialCheck() => Need()?.TutorialCheck() ?? false;
@@ -15,6 +18,27 @@ public class PopupLevelFlow
     public virtual void StartFoodCarAbility() => Need()?.StartFoodCarAbility();
 
     public virtual void StartGame(int stage) => Need()?.StartGame(stage);
+
+    /// <summary>The stage being played again, from the stage set it was loaded from.</summary>
+    public virtual void RestartStage()
+    {
+        var level = Need();
+        if (level != null) level.StartGame(level.m_StageIndex, level.m_DataSet);
+    }
+
+    /// <summary>Starts the special-mission level the save model points at, switching to the level screen if needed.</summary>
+    public virtual void StartSpecialMission(GameManager gm)
+    {
+        var part = StageItemManager.Instance?.CurrentPart ?? gm.m_GameData.CurrentPart;
+        var stage = gm.m_GameData.NowMissionLevel + part * 10 + SpecialMissionBase;
+        if (gm.GetGameState() == GAMESTATE.ThreeMatch)
+        {
+            StartGame(stage);
+            return;
+        }
+        gm.SetGameState(GAMESTATE.ThreeMatch);
+        gm.GameStart(stage);
+    }
 
     public virtual void EndGame() => Need()?.EndGame();
 

@@ -84,7 +84,9 @@ public abstract class PopupStandIn : MonoBehaviour
         if (!m_Open) return;
         m_Open = false;
         StopAllCoroutines();
-        (Manager ?? Popup_Manager.INSTANCE).Popup_Close(Index);
+        var pm = Manager ?? Popup_Manager.INSTANCE;
+        if (pm.popup_stack.Count > 0 && pm.popup_stack.Peek() == Index) pm.Popup_Pop();
+        else Hide();
         after();
     }
 

@@ -1,195 +1,274 @@
+using System.Collections;
 using Engine;
 
 namespace Game;
 
 /// <summary>
-/// Opens popups by index and keeps them stacked; the top one closes first. Popups are the scene objects in
-/// <see cref="popup_list"/> by index; an index with no object there is only kept on the stack.
+/// Every popup of the game by its fixed index: opens them onto a stack with the dim under the front one, sets
+/// each up as it shows, closes the front one and runs the small action that belongs to it, routes the back key
+/// and opens the pause popup when the application comes back during a level.
 /// </summary>
-public class Popup_Manager : MonoBehaviour
+public partial class Popup_Manager : MonoBehaviour
 {
+    public const int PopupCount = 43;
+
+    public const int DailyRewardPopup = 0;
+    public const int OptionPopup = 1;
+    public const int ShopPopup = 2;
+    public const int ResultAgainPopup = 3;
     public const int ContinuePopup = 4;
     public const int MissionPopup = 6;
+    public const int AdFreePopup = 7;
+    public const int RatePopup = 8;
+    public const int SpecialGiftPopup = 9;
     public const int GameCenterPopup = 10;
+    public const int GateWayPopup = 11;
+    public const int GameQuitPopup = 13;
     public const int GameOverPopup = 14;
+    public const int ItemBuyPopup = 15;
     public const int StageClearPopup = 16;
     public const int PausePopup = 17;
+    public const int GameResultPopup = 18;
+    public const int SparePopup = 23;
+    public const int RewardTruckPopup = 24;
+    public const int SpecialMissionPopup = 26;
+    public const int MissionRewardPopup = 27;
+    public const int TruckTutorial2Popup = 29;
     public const int NoticePopup = 33;
+    public const int SpecialItemPopup = 35;
+    public const int TermsPopup = 39;
+    public const int PrivacyPopup = 40;
     public const int OneButtonPopupIndex = 41;
     public const int TwoButtonPopupIndex = 42;
 
+    /// <summary>Panel depth of the first popup on the stack; each one above it is <see cref="DepthStep"/> higher.</summary>
+    public const int BaseDepth = 20;
+    public const int DepthStep = 10;
+    /// <summary>The dim's depth while no popup is on the stack.</summary>
+    public const int IdleDimDepth = 5;
+
+    /// <summary>A full popup waits this long before it shows; a small one a frame.</summary>
+    public const float ParentDelay = 0.2f;
+
     const int NoPush = -1;
 
-    static Popup_Manager? s_Instance;
+    static Popup_Manager? instance;
 
-    static Popup_Manager() => EngineRuntime.OnReset(() => s_Instance = null);
+    static Popup_Manager() => EngineRuntime.OnReset(() => instance = null);
 
     /// <summary>The popup manager of the scene, found or made on first use.</summary>
     public static Popup_Manager INSTANCE
     {
         get
         {
-            if (s_Instance != null) return s_Instance;
-            s_Instance = FindObjectOfType<Popup_Manager>() ?? new GameObject("Popup_Manager").AddComponent<Popup_Manager>();
-            return s_Instance;
+            if (instance != null) return instance;
+            instance = FindObjectOfType<Popup_Manager>();
+            if (instance != null) return instance;
+            var go = new GameObject("Popup_Manager");
+            instance = go.AddComponent<Popup_Manager>();
+            DontDestroyOnLoad(go);
+            return instance;
         }
     }
 
-    public int popup_index;
-    public Stack<int> popup_stack = new();
+    /// <summary>The dim under the front popup.</summary>
+    public GameObject? popup_bg;
+    /// <summary>The 43 popup roots by index; entry 3 is the result popup of entry 18 again.</summary>
     public List<GameObject?> popup_list = new();
+    public Stack<int> popup_stack = new();
+    /// <summary>The index most recently asked for; the close action reads it.</summary>
+    public int popup_index;
+    public PopUpType m_popuptype = PopUpType.parents;
+    /// <summary>The shop is open.</summary>
+    public bool shoppopchk;
+    /// <summary>The last accepted push since the last close or <see cref="Init"/>; a second push of it is ignored.</summary>
+    public int beforeindex = NoPush;
+    /// <summary>The ad-free offer is due.</summary>
+    public bool addfree_popupchk;
+    /// <summary>An interstitial closed since the last arrival on the world map.</summary>
     public bool add_displaychk;
-
+    /// <summary>Objects inside popups the tutorial can point at.</summary>
+    public List<TutorialTarget> List_Tutorial_Target = new();
     /// <summary>The application has been paused and has not resumed yet.</summary>
     public bool isPause;
 
     /// <summary>What the popups call of the level when they close.</summary>
     public PopupLevelFlow Flow = new();
 
-    int m_LastPush = NoPush;
-    readonly HashSet<int> m_ToldMissing = new();
-
-    protected override void Awake() => s_Instance ??= this;
+    protected override void Awake()
+    {
+        instance ??= this;
+        Init();
+    }
 
     protected override void OnDestroy()
     {
-        if (s_Instance == this) s_Instance = null;
+        if (instance == this) instance = null;
     }
 
-    /// <summary>Builds the level's popups under a popup root and lists them by index.</summary>
-    public void BuildLevelPopups(Transform root)
+    /// <summary>Hides every popup and the dim and empties the stack.</summary>
+    public void Init()
     {
-        Set(ContinuePopup, ContinuePopStandIn.Create(root).gameObject);
-        Set(MissionPopup, MissionPopStandIn.Create(root).gameObject);
-        Set(GameCenterPopup, Game_Center.Create(root).gameObject);
-        Set(GameOverPopup, GameOverPopStandIn.Create(root).gameObject);
-        Set(StageClearPopup, StageClearPopStandIn.Create(root).gameObject);
-        Set(NoticePopup, NoticePop.Create(root).gameObject);
-        Set(OneButtonPopupIndex, OneButtonPopup.Create(root).gameObject);
-        Set(TwoButtonPopupIndex, TwoButtonPopup.Create(root).gameObject);
+        foreach (var go in popup_list)
+            if (go != null && go) go.SetActive(false);
+        beforeindex = NoPush;
+        popup_stack.Clear();
+        shoppopchk = false;
+        SetDimDepth(IdleDimDepth);
+        if (popup_bg != null) popup_bg.SetActive(false);
     }
 
-    void Set(int index, GameObject popup)
-    {
-        while (popup_list.Count <= index) popup_list.Add(null);
-        popup_list[index] = popup;
-    }
+    // ---- entries ----
+
+    /// <summary>Builds the 43 entries and the dim under <paramref name="root"/> and lists them by index.</summary>
+    public void BuildLevelPopups(Transform root) => LevelPopups.Build(this, root);
 
     /// <summary>The popup object of an index, or null.</summary>
-    public PopupStandIn? View(int index) =>
-        index >= 0 && index < popup_list.Count && popup_list[index] is { } go && go ? go.GetComponent<PopupStandIn>() : null;
+    public GameObject? Entry(int index) =>
+        index >= 0 && index < popup_list.Count && popup_list[index] is { } go && go ? go : null;
+
+    /// <summary>The component <typeparamref name="T"/> of popup <paramref name="index"/>, or null.</summary>
+    public T? Pop<T>(int index) where T : class => Entry(index)?.GetComponent<T>();
+
+    /// <summary>The popup's own component (its back-key handler), or null.</summary>
+    public BackClickPop? View(int index) => Pop<BackClickPop>(index);
+
+    /// <summary>Popup <paramref name="index"/> is on the stack and shown.</summary>
+    public bool isPopupAlive(int index) => popup_stack.Contains(index) && Entry(index) is { activeInHierarchy: true };
+
+    // ---- opening ----
 
     /// <summary>Opens popup <paramref name="index"/>, or the one in <see cref="popup_index"/> with 0.</summary>
-    public virtual void Popup_Push(int index)
+    public void Popup_Push(int index)
     {
         if (index != 0) popup_index = index;
-        var open = popup_index;
-        // A second request for the popup just opened (two callers in one frame) must not stack it twice.
-        if (open == m_LastPush) return;
-        m_LastPush = open;
-        popup_stack.Push(open);
-        var view = View(open);
-        if (view == null)
+        else index = popup_index;
+        if (index == beforeindex) return;
+        beforeindex = index;
+        if (index <= 38)
         {
-            if (m_ToldMissing.Add(open)) Debug.Log("popup " + open + " has no view yet; kept on the stack only");
-            return;
+            var kind = KindOf(index);
+            if (kind != null) m_popuptype = kind.Value;
         }
-        view.Open(this);
+        StartCoroutine(displaypop(index));
     }
 
-    /// <summary>Closes the top popup.</summary>
-    public virtual void Popup_Pop()
+    /// <summary>Puts the popup on the stack at once; it shows after its kind's delay and is then set up.</summary>
+    public IEnumerator displaypop(int index)
     {
-        if (popup_stack.Count == 0) return;
-        var top = popup_stack.Pop();
-        m_LastPush = NoPush;
-        PopupStandIn.PlaySound("button_click");
-        View(top)?.Hide();
-    }
-
-    /// <summary>Closes one popup: the top one as a pop; one further down leaves the stack without touching those above it.</summary>
-    public void Popup_Close(int index)
-    {
-        if (popup_stack.Count == 0 || !popup_stack.Contains(index))
-        {
-            View(index)?.Hide();
-            return;
-        }
-        if (popup_stack.Peek() == index)
-        {
-            Popup_Pop();
-            return;
-        }
-        var kept = popup_stack.Reverse().ToList();
-        kept.RemoveAt(kept.LastIndexOf(index));
-        popup_stack = new Stack<int>(kept);
-        PopupStandIn.PlaySound("button_click");
-        View(index)?.Hide();
-    }
-
-    // ---- application pause and resume ----
-
-    protected override void OnApplicationPause(bool pause)
-    {
-        if (GameManager.Instance is { } gm && gm.m_GameData.GamePlayFirst) return;
-        if (pause)
-        {
-            isPause = true;
-            return;
-        }
-        if (!isPause) return;
-        isPause = false;
-        OnResumePauseChk();
-    }
-
-    /// <summary>
-    /// Back from the background: a video or the store page the game sent the player to only restarts the ad
-    /// timer; otherwise a level at rest with nothing open gets the pause popup.
-    /// </summary>
-    public void OnResumePauseChk()
-    {
+        SetDimDepth(IdleDimDepth);
+        popup_stack.Push(index);
+        var depth = BaseDepth + DepthStep * (popup_stack.Count - 1);
+        if (Entry(index)?.GetComponent<UIPanel>() is { } panel) panel.depth = depth;
+        SetDimDepth(depth - 1);
+        if (popup_bg != null) popup_bg.SetActive(index != TruckTutorial2Popup);
         var gm = GameManager.Instance;
-        if (gm == null) return;
-        if (gm.freemovechk)
+        if (gm != null) gm.m_isTouch = false;
+        if (m_popuptype == PopUpType.parents && index != GameOverPopup) yield return new WaitForSeconds(ParentDelay);
+        else yield return null;
+
+        if (gm != null) gm.m_isTouch = true;
+        // Closed again before it showed (a level start, a quick back key): nothing to set up.
+        if (!popup_stack.Contains(index)) yield break;
+        var entry = Entry(index);
+        if (entry == null)
         {
-            gm.ResumeAdsTimechk();
-            gm.freemovechk = false;
-            return;
+            Debug.LogError("popup " + index + " has no object in the popup list");
+            yield break;
         }
-        if (gm.m_ratechk)
-        {
-            gm.ResumeAdsTimechk();
-            gm.m_ratechk = false;
-            return;
-        }
-        if (gm.GetGameState() != GAMESTATE.ThreeMatch) return;
-        if (TutorialManager.Instance is { isTutorial: true }) return;
-        if (MatchManager.Instance?.m_MatchState is MatchState.BonusTime or MatchState.GameClear or MatchState.GameFail) return;
-        if (popup_stack.Count != 0) return;
-        Popup_Push(PausePopup);
+        entry.SetActive(true);
+        Debug.Log("popup " + index + " shown; " + popup_stack.Count + " open");
+        Enter(index, entry);
     }
 
-    // ---- the interstitial gate ----
-
-    static int TotalnowStage => StageItemManager.Instance?.TotalnowStage ?? 0;
-
-    /// <summary>Exit buttons show an interstitial from stage index 10 on, ads on and the 30 s gap over.</summary>
-    public bool addisplaychk()
+    // The entry operation of the index, then its opening sound.
+    static void Enter(int index, GameObject entry)
     {
-        var gm = GameManager.Instance;
-        return gm != null && TotalnowStage >= 10 && !gm.m_GameData.AdsFreeChk && gm.m_gameresult_add_displaychk;
+        switch (index)
+        {
+            case ResultAgainPopup or SparePopup or TermsPopup or PrivacyPopup:
+                return;
+            case StageClearPopup:
+                entry.GetComponent<StageClearPop>()?.StageClear_Pop();
+                return;
+            case GameResultPopup:
+                entry.GetComponent<BackClickPop>()?.Init();
+                return;
+        }
+        entry.GetComponent<BackClickPop>()?.Init();
+        entry.GetComponent<PopupStandIn>()?.Open(INSTANCE);
+        PlaySound(SoundOf(index));
     }
 
-    /// <summary>Shows an interstitial from stage index 4 on, ads on and the 30 s gap over; the gap starts again.</summary>
-    public void adddisplaysetting()
+    /// <summary>What a push of <paramref name="index"/> does to <see cref="m_popuptype"/>: null keeps it.</summary>
+    public static PopUpType? KindOf(int index) => index switch
     {
-        var gm = GameManager.Instance;
-        if (gm == null || TotalnowStage < 4 || gm.m_GameData.AdsFreeChk || !gm.m_gameresult_add_displaychk) return;
-        gm.m_gameresult_add_displaychk = false;
-        gm.m_fulladdisplaycnt += 1;
-        gm.GameResultAddChk();
-        var ads = AdMob_Manager.Instance;
-        if (ads != null) ads.AdMob_FullAd_Show();
-        else Debug.Log("no ad network in the scene; no interstitial");
+        3 or 4 or 5 or 6 or 7 or 8 or 12 or 15 or 19 or 20 or 22 or 23 or 24 => PopUpType.child,
+        25 or 28 or 29 or 30 or 31 or 37 or > 38 => null,
+        _ => PopUpType.parents,
+    };
+
+    /// <summary>The opening sound of a popup.</summary>
+    public static string SoundOf(int index) => index switch
+    {
+        DailyRewardPopup or SpecialGiftPopup or 12 or RewardTruckPopup or 25 or MissionRewardPopup => "reward",
+        ContinuePopup => "gameover",
+        _ => "popup",
+    };
+
+    /// <summary>Shows popup <see cref="popup_index"/> at once, with no delay, set-up or sound.</summary>
+    public void Popup_Push1()
+    {
+        if (popup_stack.Count > 0 && Entry(popup_stack.Peek())?.GetComponent<UIPanel>() is { } top) SetDimDepth(top.depth);
+        Entry(popup_index)?.SetActive(true);
+        popup_stack.Push(popup_index);
+        if (popup_bg != null) popup_bg.SetActive(true);
+    }
+
+    // ---- closing ----
+
+    /// <summary>Closes the front popup, refreshes the one that comes back to the front and runs the close action.</summary>
+    public void Popup_Pop()
+    {
+        PlaySound("button_click");
+        beforeindex = NoPush;
+        var closed = NoPush;
+        if (popup_stack.Count > 0)
+        {
+            closed = popup_stack.Pop();
+            Entry(closed)?.SetActive(false);
+            if (popup_stack.Count == 0)
+            {
+                if (popup_bg != null) popup_bg.SetActive(false);
+            }
+            else
+            {
+                var next = popup_stack.Peek();
+                if (Entry(next)?.GetComponent<UIPanel>() is { } panel) SetDimDepth(panel.depth - 1);
+                RefreshFront(next);
+            }
+        }
+        else
+        {
+            if (popup_bg != null) popup_bg.SetActive(false);
+            if (GameManager.Instance is { } gm && gm.GetGameState() != GAMESTATE.ThreeMatch)
+            {
+                popup_index = GameQuitPopup;
+                Popup_Push(0);
+            }
+        }
+        CloseAction(closed);
+    }
+
+    void SetDimDepth(int depth)
+    {
+        if (popup_bg != null && popup_bg.GetComponent<UIPanel>() is { } panel) panel.depth = depth;
+    }
+
+    /// <summary>Plays a popup sound; a sound player with no catalogue (a bare level in tests) stays quiet.</summary>
+    public static void PlaySound(string clip)
+    {
+        var sound = SoundManager.Instance;
+        if (sound.Dic_Sound.Count > 0) sound.PlayEffect(clip);
     }
 }

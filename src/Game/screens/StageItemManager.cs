@@ -29,7 +29,16 @@ public class StageItemManager : MonoBehaviour
 
     public bool isLastStage => TotalnowStage == LastStage;
 
+    /// <summary>Set when the result popup's next-level button was used: the map skips its star animation.</summary>
+    public static bool isNextPlayButtonClick = true;
+
     public bool isNewStage => nowplaystage == TotalnowStage;
+
+    /// <summary>The map's return from a level: lights the stars of the stage just played and moves on.</summary>
+    public void StageSartSetting(int star) { }
+
+    /// <summary>After a newly cleared stage the marker walks on: the newest open stage moves one on.</summary>
+    public void CharactermoveStart() { }
 
     /// <summary>Rebuilds the 300 records from the live save model (again after a cloud download).</summary>
     public void Init()

@@ -23,4 +23,7 @@ public class TutorialManager : MonoBehaviour
     public bool Tutorial_Start(int stage, int start_page, int end_page) => false;
 
     public void Tutorial_End() => isTutorial = false;
+
+    /// <summary>The skip button (and the back key while a page shows): ends the tutorial.</summary>
+    public void OnClick_Skip() => Tutorial_End();
 }

@@ -18,4 +18,7 @@ public class UI_CarPort : UI_Base
     public override void StartUI() { }
 
     public override void EndUI() { }
+
+    /// <summary>Leaves the car port for the world map (or back to the result it was entered from).</summary>
+    public virtual void MoveToWorldMap() => GameManager.Instance?.SetGameState(GAMESTATE.WorldMap);
 }

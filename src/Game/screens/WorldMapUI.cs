@@ -28,4 +28,30 @@ public class WorldMapUI : MonoBehaviour, IVideoRewardReceiver
     public virtual void VideoRewardResultSetting() { }
 
     public virtual void VideoAdsRewardResult() { }
+
+    /// <summary>Adds gold and stores it; on the map the counter counts up with the gold flight.</summary>
+    public static void GoldSetting(int amount)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null)
+        {
+            Debug.LogError("GoldSetting: no game root; " + amount + " gold not paid");
+            return;
+        }
+        gm.m_GameData.MyGold += amount;
+        SecurityPlayerPrefs.SetInt(StoreKeys.MyGold, gm.m_GameData.MyGold);
+        if (Instance != null && Instance.isActiveAndEnabled) Instance.GoldCountUp(amount);
+    }
+
+    /// <summary>The map's gold flight and counting label.</summary>
+    protected virtual void GoldCountUp(int amount) { }
+
+    /// <summary>Shows the gold flight of a gift; its end opens the input gate again.</summary>
+    public virtual void ShowDailyRewardGold()
+    {
+        if (GameManager.Instance != null) GameManager.Instance.m_isTouch = true;
+    }
+
+    /// <summary>Starts the map's arrival sequence again.</summary>
+    public virtual void WorldmapStart() { }
 }

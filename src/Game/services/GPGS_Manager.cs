@@ -76,7 +76,7 @@ public partial class GPGS_Manager : MonoBehaviour
     protected virtual void ResumeSavedGame(SaveGameType type) => OpenSavedGame(SlotName, type, true, LoadingType.Circle);
 
     static Game_Center? GameCenterPopup() =>
-        Popup_Manager.INSTANCE.View(Popup_Manager.GameCenterPopup) as Game_Center;
+        Popup_Manager.INSTANCE.Pop<Game_Center>(Popup_Manager.GameCenterPopup);
 
     public void LogoutGPGS()
     {

@@ -102,7 +102,7 @@ public sealed class RewardBoxKit : IDisposable
 
     public bool BoxShown => Box.m_RewardBoxObj!.activeInHierarchy;
 
-    public T Popup<T>(int index) where T : PopupStandIn => (T)Popups.View(index)!;
+    public T Popup<T>(int index) where T : MonoBehaviour => Popups.Pop<T>(index)!;
 
     public TwoButtonPopup Offer => Popup<TwoButtonPopup>(Popup_Manager.TwoButtonPopupIndex);
 

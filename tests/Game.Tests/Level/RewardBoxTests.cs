@@ -405,7 +405,7 @@ public sealed class RewardBoxTests
         env.Host.RunFrames(420);
 
         env.Host.Tap(box.m_RewardBoxObj!.transform.Find("Gift")!.gameObject);
-        var offer = (TwoButtonPopup)pm.View(Popup_Manager.TwoButtonPopupIndex)!;
+        var offer = pm.Pop<TwoButtonPopup>(Popup_Manager.TwoButtonPopupIndex)!;
         Assert.True(offer.IsOpen);
         env.Host.Step();
         Assert.Contains(TableDataManager.Instance.GetLocalizeText(RewardBox.OfferTitleText), env.Host.LabelsDrawn);
@@ -415,7 +415,7 @@ public sealed class RewardBoxTests
         Assert.Contains(TableDataManager.Instance.GetLocalizeText(VideoAdCard.TitleTextId), env.Host.LabelsDrawn);
         Assert.Equal(gold, GameManager.Instance!.m_GameData.MyGold);
 
-        var notice = (OneButtonPopup)pm.View(Popup_Manager.OneButtonPopupIndex)!;
+        var notice = pm.Pop<OneButtonPopup>(Popup_Manager.OneButtonPopupIndex)!;
         Assert.True(env.Host.RunUntil(() => notice.IsOpen, 240));
         Assert.Equal(gold + 300, GameManager.Instance.m_GameData.MyGold);
         env.Host.Tap(notice.OKButton!.gameObject);

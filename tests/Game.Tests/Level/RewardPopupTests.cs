@@ -20,8 +20,8 @@ public sealed class RewardPopupTests : IDisposable
 
     public void Dispose() => m_Host.Dispose();
 
-    OneButtonPopup Notice => (OneButtonPopup)m_Popups.View(Popup_Manager.OneButtonPopupIndex)!;
-    TwoButtonPopup Offer => (TwoButtonPopup)m_Popups.View(Popup_Manager.TwoButtonPopupIndex)!;
+    OneButtonPopup Notice => m_Popups.Pop<OneButtonPopup>(Popup_Manager.OneButtonPopupIndex)!;
+    TwoButtonPopup Offer => m_Popups.Pop<TwoButtonPopup>(Popup_Manager.TwoButtonPopupIndex)!;
 
     void Open(int index, int title = RewardBox.GoldTitleText, int notice = RewardBox.OfferNoticeText, int count = 3, string image = "gold_01")
     {
@@ -59,7 +59,7 @@ public sealed class RewardPopupTests : IDisposable
     {
         Open(index);
         m_Host.Step();
-        var popup = (OneButtonPopup)m_Popups.View(index)!;
+        var popup = m_Popups.Pop<OneButtonPopup>(index)!;
         m_Host.Tap(popup.Dim!); // only the buttons answer
         Assert.True(popup.IsOpen);
 

@@ -56,7 +56,7 @@ public sealed class LevelDisplayTests : IDisposable
         popups.Flow = new RecordingFlow(null);
         popups.Popup_Push(Popup_Manager.GameOverPopup);
         Host.Step();
-        Assert.Same(popups.View(Popup_Manager.GameOverPopup)!.Dim, InputSystem.Raycast(screen));
+        Assert.Same(popups.popup_bg!.transform.GetChild(0).gameObject, InputSystem.Raycast(screen));
         Host.Tap(screen);
         Assert.Equal(1, clicks.Count);
     }

@@ -88,7 +88,7 @@ public sealed class AdTestKit : IDisposable
     /// <summary>The continue offer is open, offering <paramref name="type"/>, and its video is out.</summary>
     public void OpenContinue(int type)
     {
-        ((ContinuePopStandIn)Popups.View(Popup_Manager.ContinuePopup)!).continueType = type;
+        Popups.Pop<GameContinuePop>(Popup_Manager.ContinuePopup)!.continueType = type;
         Popups.Popup_Push(Popup_Manager.ContinuePopup);
         Game.gamecontinuefree = true;
     }

@@ -32,7 +32,7 @@ public class CloudProfilesTests : IDisposable
     }
 
     static string? NoticeText() =>
-        Popup_Manager.INSTANCE.View(Popup_Manager.NoticePopup)?.GetComponent<NoticePop>()?.notice_txt?.text;
+        Popup_Manager.INSTANCE.Pop<NoticePop>(Popup_Manager.NoticePopup)?.notice_txt?.text;
 
     [Fact]
     public void A_second_profile_on_the_same_cloud_folder_loads_what_the_first_saved()

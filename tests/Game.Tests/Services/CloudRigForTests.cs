@@ -76,7 +76,7 @@ sealed class CloudRigForTests : IDisposable
     /// <summary>The text of the notice on top, or null when none is open.</summary>
     public string? Notice =>
         Popups.popup_stack.Count > 0 && Popups.popup_stack.Peek() == Popup_Manager.NoticePopup
-            ? Popups.View(Popup_Manager.NoticePopup)?.GetComponent<NoticePop>()?.notice_txt?.text
+            ? Popups.Pop<NoticePop>(Popup_Manager.NoticePopup)?.notice_txt?.text
             : null;
 
     public int NoticeCount => Popups.popup_stack.Count(i => i == Popup_Manager.NoticePopup);

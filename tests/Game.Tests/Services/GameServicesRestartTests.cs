@@ -29,7 +29,7 @@ public sealed class GameServicesRestartTests
         // Sign out from popup 10, over whatever the first level shows.
         Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.GameCenterPopup);
         env.Host.Step();
-        var center = (Game_Center)Popup_Manager.INSTANCE.View(Popup_Manager.GameCenterPopup)!;
+        var center = Popup_Manager.INSTANCE.Pop<Game_Center>(Popup_Manager.GameCenterPopup)!;
         Assert.Equal("Abmelden", center.SignOutlabel!.text);
         env.Host.Tap(center.logoutobj!);
         Assert.Equal(0, SecurityPlayerPrefs.GetInt(StoreKeys.Login, -1));

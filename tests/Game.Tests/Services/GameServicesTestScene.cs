@@ -35,7 +35,7 @@ sealed class GameServicesTestScene : IDisposable
     public GameManager Game { get; }
     public Popup_Manager Popups { get; }
     public RecordingGpgs Gpgs { get; }
-    public Game_Center Center => (Game_Center)Popups.View(Popup_Manager.GameCenterPopup)!;
+    public Game_Center Center => Popups.Pop<Game_Center>(Popup_Manager.GameCenterPopup)!;
 
     public int SignInRequests => Services.Calls.Count(c => c.StartsWith("sign-in requested", StringComparison.Ordinal));
 

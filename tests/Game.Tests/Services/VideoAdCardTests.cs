@@ -158,7 +158,7 @@ public class VideoAdCardTests : IDisposable
         var pm = new GameObject("Popup_Manager", root.transform).AddComponent<Popup_Manager>();
         pm.BuildLevelPopups(root.transform);
         NoticePop.Show("under the video");
-        var notice = pm.View(Popup_Manager.NoticePopup)!;
+        var notice = pm.Pop<NoticePop>(Popup_Manager.NoticePopup)!;
         var card = VideoAdCard.Install();
         card.Present("AdMob_Manager", "InGame", Record());
         m_Host.Step();

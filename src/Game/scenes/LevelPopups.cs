@@ -1,0 +1,48 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Builds the 43 popup entries and the dim under the popup root and hands them to the popup manager. Popups of
+/// screens built later stand as pending entries until their own layout replaces them.
+/// </summary>
+public static class LevelPopups
+{
+    public static void Build(Popup_Manager pm, Transform root)
+    {
+        pm.popup_bg = Dim(root);
+        var list = new GameObject?[Popup_Manager.PopupCount];
+        list[Popup_Manager.ContinuePopup] = GameContinuePopLayout.Build(root).gameObject;
+        list[Popup_Manager.MissionPopup] = MissionPopLayout.Build(root).gameObject;
+        list[Popup_Manager.GameCenterPopup] = Game_Center.Create(root).gameObject;
+        list[Popup_Manager.GameQuitPopup] = GameQuitPopLayout.Build(root).gameObject;
+        list[Popup_Manager.GameOverPopup] = GameOverPopLayout.Build(root).gameObject;
+        list[Popup_Manager.ItemBuyPopup] = ItemBuyPopLayout.Build(root).gameObject;
+        list[Popup_Manager.StageClearPopup] = StageClearPopLayout.Build(root).gameObject;
+        list[Popup_Manager.PausePopup] = PausePopLayout.Build(root).gameObject;
+        list[Popup_Manager.GameResultPopup] = GameResultPopLayout.Build(root).gameObject;
+        // The result popup is reached through entry 3 too, when it is refreshed.
+        list[Popup_Manager.ResultAgainPopup] = list[Popup_Manager.GameResultPopup];
+        list[Popup_Manager.SparePopup] = new GameObject("Popup23", root, active: false) { layer = root.gameObject.layer };
+        list[Popup_Manager.NoticePopup] = NoticePop.Create(root).gameObject;
+        list[Popup_Manager.OneButtonPopupIndex] = OneButtonPopup.Create(root).gameObject;
+        list[Popup_Manager.TwoButtonPopupIndex] = TwoButtonPopup.Create(root).gameObject;
+        for (var i = 0; i < list.Length; i++) list[i] ??= PendingPopupLayout.Build(root, i).gameObject;
+        pm.popup_list = list.ToList();
+        pm.Init();
+    }
+
+    // One dim for every popup: the manager moves its panel just under the front popup. It takes the presses
+    // that would reach the screens behind.
+    static GameObject Dim(Transform root)
+    {
+        var go = new GameObject("popup_bg", root, active: false) { layer = root.gameObject.layer };
+        go.AddComponent<UIPanel>().depth = Popup_Manager.IdleDimDepth;
+        var dim = PopupKit.Sprite(go.transform, "Dim", "ui_dim", UIRoot.CanvasWidth * 2, UIRoot.CanvasHeight * 2, 0, Vector3.Zero);
+        dim.type = UISprite.Type.Sliced;
+        dim.color = new Color(0f, 0f, 0f, 0.6f);
+        dim.AddCollider();
+        return go;
+    }
+}
