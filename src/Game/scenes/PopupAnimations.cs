@@ -27,7 +27,10 @@ public static class PopupAnimations
     public static AnimatorController Child() => s_Child ??= BuildSlide("Child_Pop", Child_Pop.ToTop, OffScreen, nameof(Child_Pop.Popup_pop), fromAbove: false);
 
     /// <summary>Banners: slide in from the top; "TO_BOTTOM" slides down.</summary>
-    public static AnimatorController Banner() => s_Banner ??= BuildSlide("Banner_Pop", Banner_Pop.ToBottom, -OffScreen, nameof(Banner_Pop.Popup_pop), fromAbove: true);
+    public static AnimatorController Banner() => s_Banner ??= Banner(nameof(Banner_Pop.Popup_pop));
+
+    /// <summary>A banner whose slide-away ends in the popup's own end event instead of a plain pop.</summary>
+    public static AnimatorController Banner(string endEvent) => BuildSlide("Banner_Pop", Banner_Pop.ToBottom, -OffScreen, endEvent, fromAbove: true);
 
     static AnimatorController BuildParent()
     {

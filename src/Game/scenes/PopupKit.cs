@@ -25,11 +25,11 @@ public static class PopupKit
     public const int FrameWidth = 600;
 
     /// <summary>The hidden root of a popup under the popup root, with its panel, animation and component.</summary>
-    public static T Root<T>(Transform parent, string name, PopupClose close) where T : MonoBehaviour, new()
+    public static T Root<T>(Transform parent, string name, PopupClose close, AnimatorController? animations = null) where T : MonoBehaviour, new()
     {
         var go = new GameObject(name, parent, active: false) { layer = parent.gameObject.layer };
         go.AddComponent<UIPanel>().depth = Popup_Manager.BaseDepth;
-        var controller = close switch
+        var controller = animations ?? close switch
         {
             PopupClose.Parent => PopupAnimations.Parent(),
             PopupClose.Child => PopupAnimations.Child(),
