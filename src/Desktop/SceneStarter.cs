@@ -32,6 +32,7 @@ public static class SceneStarter
         SceneManager.Register(PieceBoardScene.Name, PieceBoardScene.Build);
         LevelFixtureScene.Register();
         ServicesFixtureScene.Register();
+        PopupFixtureScene.Register();
     }
 
     /// <summary>

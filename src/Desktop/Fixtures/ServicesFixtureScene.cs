@@ -60,7 +60,7 @@ public static class ServicesFixtureScene
         ThreematchScene.PlayFromEditor = true;
         var gm = ThreematchScene.Build();
         ThreematchScene.PlayFromEditor = false;
-        var driver = gm.gameObject.AddComponent<ServicesFixtureDriver>();
+        var driver = gm.gameObject.AddComponent<ScriptedFixtureDriver>();
         driver.InLevel = inLevel;
         driver.Steps.AddRange(steps);
     }

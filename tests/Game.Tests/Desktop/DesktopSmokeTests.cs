@@ -4,8 +4,8 @@ using Xunit.Abstractions;
 namespace Game.Tests.Desktop;
 
 /// <summary>
-/// Runs the built desktop executable in a virtual screen, takes a screenshot after 300 frames and fails on a
-/// blank picture or any logged error. Skips when xvfb-run or the built host is missing.
+/// Runs the built desktop executable in a virtual screen, takes a screenshot after 300 frames (or the count
+/// given) and fails on a blank picture or any logged error. Skips when xvfb-run or the built host is missing.
 /// </summary>
 [Collection("desktop")]
 public class DesktopSmokeTests
@@ -33,7 +33,10 @@ public class DesktopSmokeTests
     [InlineData(ServicesFixtureScene.GameCenterOut)] // the game-services popup after a sign-out
     [InlineData(ServicesFixtureScene.Leaderboard)] // the local leaderboard screen
     [InlineData(ServicesFixtureScene.CloudFailed)] // a cloud load from an empty slot and its notice
-    public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene)
+    [InlineData(PopupFixtureScene.Mission)] // stage 1's goal banner over the board
+    [InlineData(PopupFixtureScene.Continue)] // the continue offer after running out of moves
+    [InlineData(PopupFixtureScene.Result, 600)] // the result popup with its stars, gold and buttons
+    public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene, int frames = 300)
     {
         if (DesktopHostRun.WhyNot() is { } why)
         {
@@ -44,13 +47,13 @@ public class DesktopSmokeTests
         try
         {
             var shot = Path.Combine(work, scene + ".png");
-            var run = await DesktopHostRun.RunAsync(work, scene, 300, shot, 540, 960);
+            var run = await DesktopHostRun.RunAsync(work, scene, frames, shot, 540, 960);
             m_Out.WriteLine(run.Output);
 
             Assert.Equal(0, run.ExitCode);
             Assert.Contains($"starting scene '{scene}'", run.Log, StringComparison.Ordinal);
             Assert.DoesNotContain("[Error]", run.Log, StringComparison.Ordinal);
-            Assert.Matches(@"frames: 300, mean \d+\.\d ms, worst \d+\.\d ms", run.Log);
+            Assert.Matches($@"frames: {frames}, mean \d+\.\d ms, worst \d+\.\d ms", run.Log);
             Assert.DoesNotContain("[Error]", run.Output, StringComparison.Ordinal);
 
             Assert.True(File.Exists(shot), "no screenshot was written");

@@ -4,12 +4,14 @@ using Game;
 namespace Desktop;
 
 /// <summary>
-/// Once loading is done, opens the world map or plays stage 1, then runs each step on its frame (counted from
+/// Once loading is done, opens the world map or plays a stage, then runs each step on its frame (counted from
 /// that moment).
 /// </summary>
-public sealed class ServicesFixtureDriver : MonoBehaviour
+public sealed class ScriptedFixtureDriver : MonoBehaviour
 {
     public bool InLevel;
+    /// <summary>The stage played when <see cref="InLevel"/> is set.</summary>
+    public int StageNumber = 1;
     public readonly List<(int Frame, Action<GameManager> Act)> Steps = new();
     int m_Frames = -1;
 
@@ -26,13 +28,8 @@ public sealed class ServicesFixtureDriver : MonoBehaviour
                 gm.SetGameState(GAMESTATE.WorldMap);
                 return;
             }
-            var stage = DataManager.LoadStage(1, 0);
-            if (MatchManager.Instance is { } level && stage != null)
-            {
-                level.m_StageIndex = 1;
-                level.StartGame(stage);
-            }
-            else Debug.LogError("services fixture: stage 1 cannot be played");
+            if (DataManager.LoadStage(StageNumber, 0) != null) gm.GameStart(StageNumber);
+            else Debug.LogError("fixture: stage " + StageNumber + " cannot be played");
             return;
         }
         m_Frames++;
