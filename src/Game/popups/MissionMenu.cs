@@ -27,8 +27,8 @@ public class MissionMenu : MonoBehaviour
                 if (!Sprites.Has(name)) Debug.LogWarning($"goal banner: no picture for goal kind {goal.kind}");
                 picture.spriteName = Sprites.Has(name) ? name : null;
             }
-            // The count as the stage file gives it; a jam goal's share of the board is only known once play starts.
-            if (icon.GetComponentInChildren<UILabel>() is { } count)
+            // The banner is filled while still hidden. The count as the stage file gives it; a jam goal's share of the board is only known once play starts.
+            if (icon.GetComponentInChildren<UILabel>(true) is { } count)
                 count.text = goal.count.ToString(CultureInfo.InvariantCulture);
         }
     }

@@ -72,15 +72,13 @@ public class MissionPop : BackClickPop
     {
         var ads = AdManager.Instance;
         if (ads == null || !ads || !ads.IsAdReady) return;
-        Action reward = () =>
+        AdManager.AdsRewardResult = () =>
         {
             var missions = MissionManager.Instance;
             if (missions != null) missions.MoveAddCnt(MissionManager.MoveAddType.Post, VideoMoves);
             else Debug.LogError("goal banner video: no level to add moves to");
             if (movePlusAdObject != null) movePlusAdObject.SetActive(false);
         };
-        AdManager.AdsRewardResult = reward;
-        // A video that never started must not leave its reward for the next one.
-        if (!ads.Ad_Show(VideoPlacement) && AdManager.AdsRewardResult == reward) AdManager.AdsRewardResult = null;
+        ads.Ad_Show(VideoPlacement);
     }
 }

@@ -22,16 +22,20 @@ public static class PausePopLayout
         (p.effect_on, p.effect_off) = Switch(t, "EffectSwitch", "icon_sound_on", SoundText, -120, _ => p.EffectSoundSetting());
         (p.bgsound_on, p.bgsound_off) = Switch(t, "MusicSwitch", "icon_music_on", MusicText, 120, _ => p.BGSoundSetting());
 
-        p.resume = Caption(PopupKit.Button(t, "Resume", "btn_green", "", new Vector3(0, -20, 0), _ => p.resumeClick(), 380, 100));
-        p.gameinfo = Caption(PopupKit.Button(t, "Restart", "btn_blue", "", new Vector3(0, -135, 0), _ => p.moveToGameinfo(), 380, 100));
-        p.quit = Caption(PopupKit.Button(t, "Quit", "btn_red", "", new Vector3(0, -250, 0), _ => p.QuitClick(), 380, 100));
+        p.resume = Caption(PopupKit.Button(t, "Resume", "btn_green", "", new Vector3(0, -20, 0), _ => p.resumeClick(), 380, 100), 40);
+        p.gameinfo = Caption(PopupKit.Button(t, "Restart", "btn_blue", "", new Vector3(0, -135, 0), _ => p.moveToGameinfo(), 380, 100), 40);
+        p.quit = Caption(PopupKit.Button(t, "Quit", "btn_red", "", new Vector3(0, -250, 0), _ => p.QuitClick(), 380, 100), 40);
         return p;
     }
 
-    static UILabel Caption(UIButton b)
+    // The caption label of a button built under the hidden popup root, styled like every popup caption.
+    static UILabel Caption(UIButton b, int size)
     {
-        var label = b.GetComponentInChildren<UILabel>()!;
-        label.fontSize = 40;
+        var label = b.GetComponentInChildren<UILabel>(true)!;
+        label.fontSize = size;
+        label.effectStyle = UILabel.Effect.Outline;
+        label.effectColor = new Color(0.2f, 0.2f, 0.2f);
+        if (label.GetComponent<FontManager>() == null) label.gameObject.AddComponent<FontManager>();
         return label;
     }
 
