@@ -33,8 +33,8 @@ sealed class LevelPopupsRig : IDisposable
 
     public LevelPopupsRig(bool inLevel = true)
     {
-        Analytics = RecordingAnalytics.Install();
         m_Env = new ShellTestEnv();
+        Analytics = RecordingAnalytics.Install();
         ShellTestEnv.StoreLaterLaunch();
         Game = m_Env.Launch();
         if (!Host.RunUntil(() => Game.LoadingDone && Game.GetGameState() == GAMESTATE.WorldMap, 600))
