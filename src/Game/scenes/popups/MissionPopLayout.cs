@@ -54,13 +54,12 @@ public static class MissionPopLayout
     static GameObject VideoButton(Transform parent, MissionPop p)
     {
         var b = PopupKit.Button(parent, "MovePlusAd", "btn_orange", "", new Vector3(0, -124, 0), _ => p.ADtoMovePlus(), 250, 84, 5);
-        PopupKit.Sprite(b.transform, "Video", "icon_video", 60, 60, 7, new Vector3(-70, 2, 0));
-        PopupKit.Sprite(b.transform, "Moves", "icon_moves_plus", 56, 56, 7, new Vector3(0, 2, 0));
+        PopupKit.Sprite(b.transform, "Video", "icon_video", 64, 64, 7, new Vector3(-48, 2, 0));
         var label = Caption(b, 40);
         label.text = "+" + MissionPop.VideoMoves.ToString(System.Globalization.CultureInfo.InvariantCulture);
         label.depth = 8;
-        label.SetDimensions(90, 60);
-        label.transform.localPosition = new Vector3(70, 0, 0);
+        label.SetDimensions(100, 60);
+        label.transform.localPosition = new Vector3(40, 0, 0);
         return b.gameObject;
     }
 

@@ -9,12 +9,17 @@ public static class PausePopLayout
     public const int SoundText = 330;
     public const int MusicText = 331;
 
-    const int Height = 720;
+    const int Height = 680;
+    // Raised so the medium rectangle at the bottom of the screen leaves the buttons free.
+    const float Lift = 50f;
 
     public static PausePop Build(Transform root)
     {
         var p = PopupKit.Root<PausePop>(root, "PausePop", PopupClose.Parent);
-        var t = p.transform;
+        // The clips key the root's own position, so the lift sits on a child.
+        var body = new GameObject("Body", p.transform) { layer = p.gameObject.layer };
+        body.transform.localPosition = new Vector3(0, Lift, 0);
+        var t = body.transform;
         PopupKit.Frame(t, PopupKit.FrameWidth, Height);
         p.title = PopupKit.Title(t, Height);
         PopupKit.CloseButton(t, new Vector3(PopupKit.FrameWidth / 2f - 40, Height / 2f - 40, 0), _ => p.resumeClick());
@@ -22,9 +27,9 @@ public static class PausePopLayout
         (p.effect_on, p.effect_off) = Switch(t, "EffectSwitch", "icon_sound_on", SoundText, -120, _ => p.EffectSoundSetting());
         (p.bgsound_on, p.bgsound_off) = Switch(t, "MusicSwitch", "icon_music_on", MusicText, 120, _ => p.BGSoundSetting());
 
-        p.resume = Caption(PopupKit.Button(t, "Resume", "btn_green", "", new Vector3(0, -20, 0), _ => p.resumeClick(), 380, 100), 40);
-        p.gameinfo = Caption(PopupKit.Button(t, "Restart", "btn_blue", "", new Vector3(0, -135, 0), _ => p.moveToGameinfo(), 380, 100), 40);
-        p.quit = Caption(PopupKit.Button(t, "Quit", "btn_red", "", new Vector3(0, -250, 0), _ => p.QuitClick(), 380, 100), 40);
+        p.resume = Caption(PopupKit.Button(t, "Resume", "btn_green", "", new Vector3(0, -20, 0), _ => p.resumeClick(), 380, 94), 40);
+        p.gameinfo = Caption(PopupKit.Button(t, "Restart", "btn_blue", "", new Vector3(0, -125, 0), _ => p.moveToGameinfo(), 380, 94), 40);
+        p.quit = Caption(PopupKit.Button(t, "Quit", "btn_red", "", new Vector3(0, -230, 0), _ => p.QuitClick(), 380, 94), 40);
         return p;
     }
 
@@ -42,12 +47,12 @@ public static class PausePopLayout
     // A round switch: the icon is the button, the off mark lies over it while that sound is off.
     static (UISprite on, UISprite off) Switch(Transform parent, string name, string icon, int caption, float x, Action<GameObject> click)
     {
-        var b = PopupKit.Button(parent, name, icon, "", new Vector3(x, 150, 0), click, 130, 130, 5);
+        var b = PopupKit.Button(parent, name, icon, "", new Vector3(x, 140, 0), click, 130, 130, 5);
         var on = b.GetComponent<UISprite>()!;
         on.type = UISprite.Type.Simple;
         var off = PopupKit.Sprite(b.transform, "Off", "ui_off_mark", 130, 130, 7, Vector3.Zero);
         off.gameObject.SetActive(false);
-        PopupKit.Caption(parent, name + "Caption", caption, 30, new Vector3(x, 62, 0), 5, 200);
+        PopupKit.Caption(parent, name + "Caption", caption, 30, new Vector3(x, 54, 0), 5, 200);
         return (on, off);
     }
 }
