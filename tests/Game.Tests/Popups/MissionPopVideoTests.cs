@@ -26,8 +26,11 @@ public sealed class MissionPopVideoTests : IDisposable
         OpenBanner();
         Assert.True(Banner.movePlusAdObject!.activeSelf);
 
-        Banner.ADtoMovePlus();
+        m_Kit.Host.RunFrames(30); // slid in
+        m_Kit.Host.Tap(Banner.movePlusAdObject);
         Assert.Equal(MissionPop.VideoPlacement, AdBase.RewardADLocation);
+        // The button lies over the banner: its tap does not send the banner away.
+        Assert.False(Banner.GetComponent<Engine.Animator>()!.GetBool(Banner_Pop.ToBottom));
         Assert.True(m_Kit.Host.RunUntil(() => m_Kit.Moves != 2, 300), "the video never paid");
 
         Assert.Equal(5, m_Kit.Moves);
