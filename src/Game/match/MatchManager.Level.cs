@@ -338,8 +338,13 @@ public partial class MatchManager
         return false;
     }
 
-    /// <summary>Opens the goal popup; it is filled from the stage once shown.</summary>
-    public void MissionPopupSetting(Stage stage) => OpenPopup(PopupMission);
+    /// <summary>Opens the goal banner and lays the stage's goals out on it.</summary>
+    public void MissionPopupSetting(Stage stage)
+    {
+        OpenPopup(PopupMission);
+        // A bare level (no popup list) has no banner to fill.
+        Popup_Manager.INSTANCE.Pop<MissionPop>(PopupMission)?.MissioninfoSetting(stage);
+    }
 
     public bool TutorialCheck()
     {

@@ -5,6 +5,13 @@ namespace Game;
 /// <summary>The pause popup (17): resume, restart, quit to the map, and the sound and music switches.</summary>
 public class PausePop : BackClickPop
 {
+    public const int TitleText = 54;
+    public const int ResumeText = 55;
+    public const int RestartText = 204;
+    public const int QuitText = 37;
+    /// <summary>A restart with this many moves left or fewer counts as a failure.</summary>
+    public const int FailMoves = 5;
+
     public UILabel? title;
     public UILabel? resume;
     public UILabel? gameinfo;
@@ -14,9 +21,158 @@ public class PausePop : BackClickPop
     public UISprite? bgsound_off;
     public UISprite? bgsound_on;
 
-    public override void Init() { }
+    // One close per opening: a second tap while the close plays would count the restart twice, or turn a quit
+    // into a resume.
+    bool m_Closing;
+
+    public override void Init()
+    {
+        m_Closing = false;
+        var tables = TableDataManager.Instance;
+        if (title != null) title.text = tables.GetLocalizeText(TitleText);
+        if (resume != null) resume.text = tables.GetLocalizeText(ResumeText);
+        if (gameinfo != null) gameinfo.text = tables.GetLocalizeText(RestartText);
+        if (quit != null) quit.text = tables.GetLocalizeText(QuitText);
+        optionchk();
+    }
+
+    /// <summary>Each off mark from its stored switch, both ways, so a mark left from an earlier opening never lingers.</summary>
+    public void optionchk()
+    {
+        Show(effect_off, SecurityPlayerPrefs.GetInt(StoreKeys.isEffect, 1) != 1);
+        Show(bgsound_off, SecurityPlayerPrefs.GetInt(StoreKeys.isBGM, 1) != 1);
+    }
+
+    static void Show(UISprite? mark, bool on)
+    {
+        if (mark != null) mark.gameObject.SetActive(on);
+    }
+
+    static GameData? Data => GameManager.Instance?.m_GameData;
+
+    static bool AdsOff => Data?.AdsFreeChk ?? false;
+
+    static AdMob_Manager? Banners => AdMob_Manager.Instance is { } ads && ads ? ads : null;
+
+    // The medium rectangle stands in for the top banner while the popup is up.
+    protected override void OnEnable()
+    {
+        if (AdsOff || Banners is not { } ads) return;
+        ads.AdMob_Banner_Hide();
+        ads.AdMob_Medium_Show();
+    }
+
+    protected override void OnDisable()
+    {
+        if (AdsOff || Banners is not { } ads) return;
+        ads.AdMob_Medium_Hide();
+        ads.AdMob_Banner_Show();
+    }
 
     public override void BackButtonClick() => resumeClick();
 
-    public void resumeClick() => GetComponent<Parent_Pop>()?.ComeBackGame();
+    Parent_Pop? Close => GetComponent<Parent_Pop>();
+
+    bool BeginClose()
+    {
+        if (m_Closing) return false;
+        m_Closing = true;
+        return true;
+    }
+
+    /// <summary>Back to the game; nothing restarts.</summary>
+    public void resumeClick()
+    {
+        if (BeginClose()) Close?.ComeBackGame();
+    }
+
+    /// <summary>Restarts the stage once the close has played.</summary>
+    public void moveToGameinfo()
+    {
+        if (!BeginClose()) return;
+        var gm = GameManager.Instance;
+        if (gm != null) gm.m_replaychk = true;
+        else Debug.LogError("pause: no game root; the restart cannot be asked for");
+        Close?.ComeBackGame();
+        Popup_Manager.PlaySound("play_click");
+        var level = Flow.Level;
+        if (level == null)
+        {
+            Debug.LogError("pause: restart with no level in the scene");
+            return;
+        }
+        if (level.m_CSD != null && level.m_CSD.limit_Move <= FailMoves) level.StageFailCount(true);
+        level.Analytics_GameEnd(false);
+        if (!AdsOff) AdManager.Instance?.Full_Show();
+    }
+
+    /// <summary>Leaves the level for the world map once the close has played.</summary>
+    public void QuitClick()
+    {
+        if (!BeginClose()) return;
+        var pm = Popups;
+        if (pm.addisplaychk()) pm.adddisplaysetting();
+        Close?.MoveToBottom();
+        var level = Flow.Level;
+        if (level != null) level.Analytics_GameEnd(false);
+        else Debug.LogError("pause: quit with no level in the scene");
+    }
+
+    /// <summary>The effects switch.</summary>
+    public void EffectSoundSetting()
+    {
+        var data = Data;
+        if (data == null)
+        {
+            Debug.LogError("pause: no save model; the effects switch is left as it is");
+            return;
+        }
+        var sound = SoundManager.Instance;
+        if (data.Effect_Snd)
+        {
+            sound.isEffect = false;
+            SecurityPlayerPrefs.SetInt(StoreKeys.isEffect, 0);
+            Show(effect_off, true);
+            data.Effect_Snd = false;
+        }
+        else
+        {
+            sound.isEffect = true;
+            Popup_Manager.PlaySound("button_click");
+            SecurityPlayerPrefs.SetInt(StoreKeys.isEffect, 1);
+            Show(effect_off, false);
+            data.Effect_Snd = true;
+        }
+    }
+
+    /// <summary>The music switch: back on, one of the two level tracks fades in.</summary>
+    public void BGSoundSetting()
+    {
+        var data = Data;
+        if (data == null)
+        {
+            Debug.LogError("pause: no save model; the music switch is left as it is");
+            return;
+        }
+        var sound = SoundManager.Instance;
+        if (!data.Bg_Snd)
+        {
+            sound.isBGM = true;
+            Popup_Manager.PlaySound("button_click");
+            var track = Engine.Random.Range(0, 2) == 1 ? "play_bgm2" : "play_bgm1";
+            sound.PlayBGM(track, true, true, 0.5f);
+            SecurityPlayerPrefs.SetInt(StoreKeys.isBGM, 1);
+            Show(bgsound_off, false);
+            data.Bg_Snd = true;
+        }
+        else
+        {
+            sound.isBGM = false;
+            Popup_Manager.PlaySound("button_click");
+            sound.StopBGM(false, 0.5f);
+            SecurityPlayerPrefs.SetInt(StoreKeys.isBGM, 0);
+            Show(bgsound_off, true);
+            data.Bg_Snd = false;
+        }
+    }
 }

@@ -191,13 +191,24 @@ public class LevelFlowTests
         Assert.Equal(ColorType.RED, f.Piece(5, 4)!.m_Color); // fixed by the stage
     }
 
+    // The level's popups as the game scene builds them, so a stage start shows the real goal banner.
+    static MissionPop BuildBanner()
+    {
+        var root = UIRoot.Create("Popup Root", Layers.Popup);
+        Popups.BuildLevelPopups(root.transform);
+        return Popups.Pop<MissionPop>(MatchManager.PopupMission)!;
+    }
+
+    // A goal far off, so the level rests in Wait instead of clearing at once.
+    static Stage Endless(int count = 999) => Boards.Full().Goal(MissionType.OrderN, MissionKind.Red, count);
+
     [Fact]
-    public void A_stage_start_holds_the_old_step_until_play_begins()
+    public void A_stage_start_holds_the_old_step_until_the_goal_banner_is_tapped_away()
     {
         using var f = new MatchFixture();
-        // A goal far off, so the level rests in Wait instead of clearing at once.
-        static Stage Endless() => Boards.Full().Goal(MissionType.OrderN, MissionKind.Red, 999);
+        var banner = BuildBanner();
         f.Start(Endless(), 2);
+        Popups.Popup_Pop();
         Assert.True(f.Settle());
         Assert.Equal(StepType.Wait, f.Mgr.m_StepType);
         var generation = f.Mgr.m_LevelGeneration;
@@ -205,7 +216,7 @@ public class LevelFlowTests
         Board.List_Seed.Add(ColorType.RED);
         Board.isTutorialSeed = true;
         var wait = (WaitStep)f.Mgr.m_DicStep[StepType.Wait];
-        f.Mgr.StartGame(Endless());
+        f.Mgr.StartGame(Endless(25));
         var hint = wait.hinttime;
         f.Host.RunFrames(400);
         Assert.Equal(StepType.Wait, f.Mgr.m_StepType);
@@ -215,10 +226,40 @@ public class LevelFlowTests
         Assert.Empty(Board.List_Seed);
         Assert.False(Board.isTutorialSeed);
         Assert.Equal(MatchState.PrepareGame, f.Mgr.m_MatchState);
-        Assert.Equal(MatchManager.PopupMission, Popups.popup_stack.Peek());
-        f.Mgr.SetMatchState(MatchState.Playing);
+        Assert.Equal(new[] { MatchManager.PopupMission }, Popups.popup_stack);
+        Assert.True(banner.gameObject.activeSelf);
+        Assert.Equal("25", banner.missionmenu[0].miconlist[0].GetComponentInChildren<UILabel>()!.text);
+
+        f.Host.Tap(banner.transform.Find("Frame")!.gameObject);
+        Assert.True(f.Host.RunUntil(() => !banner.gameObject.activeSelf, 60));
+        Assert.Empty(Popups.popup_stack);
+        Assert.Equal(MatchState.Playing, f.Mgr.m_MatchState);
         Assert.True(f.Settle());
         f.Host.RunFrames(10);
         Assert.True(wait.hinttime > 0f);
+    }
+
+    [Fact]
+    public void A_restart_under_the_goal_banner_replaces_it_without_starting_play()
+    {
+        using var f = new MatchFixture();
+        var banner = BuildBanner();
+        f.Mgr.StartGame(Boards.Full().Goal(MissionType.OrderN, MissionKind.Red, 10).Goal(MissionType.OrderN, MissionKind.Blue, 10));
+        f.Host.RunFrames(5);
+        banner.Click_MissionPop();
+        f.Host.RunFrames(5); // mid-slide
+
+        f.Mgr.StartGame(1); // a stage start by number closes what is open first
+        Assert.False(banner.gameObject.activeSelf);
+        Assert.True(f.Host.RunUntil(() => banner.gameObject.activeSelf, 5));
+        f.Host.RunFrames(120);
+
+        // The slide that was cut off never ends in its event: play waits for the new banner.
+        Assert.Equal(MatchState.PrepareGame, f.Mgr.m_MatchState);
+        Assert.Equal(new[] { MatchManager.PopupMission }, Popups.popup_stack);
+        var goals = f.Mgr.m_CSD!.missionInfo.Count;
+        Assert.Equal(new[] { Math.Min(goals, 4) - 1 }, banner.missionmenu.Select((m, i) => (m, i)).Where(p => p.m.gameObject.activeSelf).Select(p => p.i));
+        banner.Click_MissionPop();
+        Assert.True(f.Host.RunUntil(() => f.Mgr.m_MatchState == MatchState.Playing, 60));
     }
 }

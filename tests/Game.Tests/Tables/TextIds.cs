@@ -21,9 +21,9 @@ public static class TextIds
         23,                                 // how-to-play next
         35, 36, 37, 38,                     // quit
         39, 40, 41,                         // game over
-        42, 43,                             // goal popup
+        42, 43, 332,                        // goal popup
         44, 45, 46, 47,                     // continue offer
-        54, 55, 204,                        // pause
+        54, 55, 204, 330, 331,              // pause
         57,                                 // result score caption
         120, 121, 122, 123, 125,            // truck stats and share
         126, 127, 128, 140, 180, 210,       // truck sale, album, reward, info, shop
