@@ -25,6 +25,7 @@ public class ContinuePopTests
         Assert.True(r.Offer.continugold!.activeInHierarchy);
         Assert.False(r.Offer.freecontinue!.gameObject.activeInHierarchy);
         Assert.Equal("5,000", r.Offer.nowgold!.text);
+        Assert.Equal((LosePopupRig.Text(38), LosePopupRig.Text(45)), (r.Offer.keepplay!.text, r.Offer.endgame!.text));
 
         r.TapContinue();
         r.TapContinue(); // the offer is still sliding away

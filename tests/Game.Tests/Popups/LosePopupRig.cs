@@ -75,8 +75,7 @@ public sealed class LosePopupRig : IDisposable
 
         Map = new GameObject("StageItemManager").AddComponent<StageItemManager>();
 
-        // The interstitial network loads nothing, so each interstitial asked for leaves one log line.
-        PlatformServices.Ads = new LocalAdSdk { Outcome = StandInOutcome.Fail };
+        PlatformServices.Ads = m_Sdk;
         var holder = new GameObject("AdManager", null, active: false);
         Video = holder.AddComponent<ScriptedVideo>();
         var interstitials = holder.AddComponent<AdMob_Manager>();
@@ -87,13 +86,18 @@ public sealed class LosePopupRig : IDisposable
 
         TableDataManager.Instance.Load_BuyGold();
         TableDataManager.Instance.Load_LocalizingTable();
-        Host.Step(); // the networks' first answers
+        Host.Step(); // the rewarded load has failed: that network stays without videos
+        m_Sdk.Outcome = StandInOutcome.Succeed;
+        interstitials.Init_Banner();
+        Host.Step(); // an interstitial is loaded
     }
+
+    readonly LocalAdSdk m_Sdk = new() { Outcome = StandInOutcome.Fail };
 
     public static string Text(int id) => TableDataManager.Instance.GetLocalizeText(id);
 
     /// <summary>Interstitials asked for so far.</summary>
-    public int Interstitials => Host.LogEntries.Count(e => e.Message == AdMob_Manager.NotLoadedLine);
+    public int Interstitials => m_Sdk.Interstitials.Sum(i => i.Shows);
 
     public HeadlessHost Host => Level.Host;
 
