@@ -104,6 +104,8 @@ public class GameContinuePop : BackClickPop, IContinueOffer
     public void Click_Continue()
     {
         if (m_Answered) return;
+        // The continue video is out: it answers for this offer.
+        if (AdManager.Instance is { IsAdPlaying: true } playing && playing) return;
         Popup_Manager.PlaySound("play_click");
         Popup_Manager.PlaySound("buy");
         if (StageIndex <= LastFreeStage)

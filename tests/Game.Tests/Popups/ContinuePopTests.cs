@@ -29,6 +29,7 @@ public class ContinuePopTests
 
         r.TapContinue();
         r.TapContinue(); // the offer is still sliding away
+        r.Host.Key(KeyCode.Escape); // and does not give up any more
         r.Host.RunSeconds(1);
 
         Assert.Equal(Purse - charged, r.Gold);
@@ -100,6 +101,7 @@ public class ContinuePopTests
         r.TapContinue();
         Assert.Equal([GameContinuePop.VideoPlacement], r.Video.Shown);
         Assert.Null(AdManager.AdsRewardResult);
+        Assert.True(r.Game.gamecontinuefree);
         r.Host.RunFrames(2); // the video pays
 
         Assert.Empty(r.Popups.popup_stack);
