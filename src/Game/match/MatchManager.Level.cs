@@ -63,16 +63,26 @@ public partial class MatchManager
             case FailType.TimeBombOver:
                 ContinueType = 5;
                 ContinueFailCnt = CountineFail + 1;
-                OpenPopup(PopupContinue);
+                OfferContinue();
                 break;
             case FailType.Limit_Move:
                 ContinueType = Math.Min(CountineFail, 2);
                 ContinueFailCnt = CountineFail + 1;
-                OpenPopup(PopupContinue);
+                OfferContinue();
                 break;
         }
         CountineFail++;
         StageFailCount(true);
+
+        void OfferContinue()
+        {
+            if (Popup_Manager.INSTANCE.Pop<GameContinuePop>(PopupContinue) is { } offer)
+            {
+                offer.continueType = ContinueType;
+                offer.failCnt = ContinueFailCnt;
+            }
+            OpenPopup(PopupContinue);
+        }
     }
 
     static void OpenPopup(int index)
