@@ -32,6 +32,9 @@ public class UI_WorldMap : UI_Base
         gm.m_specialmissionchk = false;
         gm.m_specialmissionstart = false;
         gm.m_adsRewardchk = false;
+        // No popup outlives a return to the map.
+        Popup_Manager.INSTANCE.Init();
+        if (gm.newstageclear && StageItemManager.Instance is { } map) map.StageSartSetting(map.rewardstar);
     }
 
     public override void EndUI() { }
