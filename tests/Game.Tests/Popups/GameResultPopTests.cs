@@ -85,6 +85,27 @@ public sealed class GameResultPopTests
     }
 
     [Fact]
+    public void The_truck_bonus_flies_in_and_is_counted_before_the_buttons_even_with_a_new_best()
+    {
+        using var rig = new ResultRig(score: 2000);
+        rig.Gm.m_GameData.MyFoodTruckData!.m_MyFoodTruckGrade = 5;
+        rig.Win();
+        var pop = rig.Result;
+
+        rig.Host.RunUntil(() => pop.goldplus!.gameObject.activeSelf, 300);
+        Assert.False(pop.restart!.gameObject.activeSelf);
+        rig.Host.RunUntil(() => pop.truckgoldani!.gameObject.activeSelf, 60);
+        rig.RunToButtons();
+        rig.Host.RunSeconds(1f);
+
+        Assert.Equal("+45", pop.rewardgold!.text);
+        Assert.Equal(2, pop.StartCount);
+        Assert.False(pop.truckgoldani!.gameObject.activeSelf || pop.goldplus!.gameObject.activeSelf);
+        Assert.False(pop.foodtruckabilitychk);
+        Assert.True(pop.newscore!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_tap_on_the_background_shows_everything_at_once_and_a_second_does_nothing()
     {
         using var rig = new ResultRig(score: 6000);

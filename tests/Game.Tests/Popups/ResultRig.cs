@@ -1,5 +1,4 @@
 using Engine;
-using Game.Tests.Screens;
 
 namespace Game.Tests.Popups;
 
@@ -11,7 +10,35 @@ public sealed class ResultRig : IDisposable
     public readonly StageItemManager Map;
     public readonly MatchManager Level;
     public readonly Popup_Manager Popups;
-    public readonly RecordingFlow Flow;
+    public readonly MapFlow Flow;
+
+    /// <summary>Records what the popups ask of the level; leaving a level shows the world map when the screens exist.</summary>
+    public sealed class MapFlow : PopupLevelFlow
+    {
+        readonly MatchManager m_Level;
+        public readonly List<string> Calls = new();
+
+        public MapFlow(MatchManager level) => m_Level = level;
+
+        public override MatchManager? Level => m_Level;
+        public override void StartGame(int stage) => Calls.Add("StartGame " + stage);
+        public override void RestartStage() => Calls.Add("RestartStage");
+        public override void StartNextStage(int stage) => Calls.Add("StartNextStage " + stage);
+
+        public override void EndGame()
+        {
+            Calls.Add("EndGame");
+            if (GameManager.Instance is { m_UIRootInfo.Count: > 0 } gm) gm.SetGameState(GAMESTATE.WorldMap);
+        }
+    }
+
+    /// <summary>The level's screen root, with nothing on it.</summary>
+    public sealed class LevelScreen : UI_Base
+    {
+        public LevelScreen() => m_GameState = GAMESTATE.ThreeMatch;
+        public override void StartUI() { }
+        public override void EndUI() { }
+    }
 
     public sealed class StubNetwork : AdBase
     {
@@ -25,7 +52,7 @@ public sealed class ResultRig : IDisposable
     }
 
     /// <summary>Stage <paramref name="stage"/> (1-based) just won with <paramref name="score"/>; stages up to <paramref name="newest"/> open.</summary>
-    public ResultRig(int stage = 5, int newest = 5, int score = 9000, long star2 = 5000, long star3 = 8000)
+    public ResultRig(int stage = 5, int newest = 5, int score = 9000, long star2 = 5000, long star3 = 8000, bool screens = false)
     {
         var tables = TableDataManager.Instance;
         tables.Load_FoodTruck();
@@ -46,8 +73,14 @@ public sealed class ResultRig : IDisposable
         var root = UIRoot.Create("Popup Root", Layers.Popup);
         Popups = new GameObject("Popup_Manager", root.transform) { layer = Layers.Popup }.AddComponent<Popup_Manager>();
         Popups.BuildLevelPopups(root.transform);
-        Flow = new RecordingFlow(Level);
+        Flow = new MapFlow(Level);
         Popups.Flow = Flow;
+        if (screens)
+        {
+            Gm.m_UIRootInfo.Add(new GameObject("UI_ThreeMatch").AddComponent<LevelScreen>());
+            Gm.m_UIRootInfo.Add(new GameObject("UI_WorldMap").AddComponent<UI_WorldMap>());
+            Gm.SetGameState(GAMESTATE.ThreeMatch);
+        }
         Host.Step();
     }
 
