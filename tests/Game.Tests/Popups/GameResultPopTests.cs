@@ -76,6 +76,7 @@ public sealed class GameResultPopTests
         rig.RunToButtons();
         Assert.True(stars.All(s => s.gameObject.activeSelf));
         Assert.True(pop.nextlevel!.gameObject.activeSelf);
+        Assert.Equal(["Retry", "Next"], new[] { pop.restart.GetComponentInChildren<UILabel>()!.text, pop.nextlabel!.text });
         Assert.True(pop.resultskipchk);
         rig.Host.RunSeconds(1f);
         Assert.Equal("+130", pop.rewardgold!.text);

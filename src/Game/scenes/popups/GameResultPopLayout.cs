@@ -10,6 +10,8 @@ public static class GameResultPopLayout
     /// <summary>Text ids of the video offer's caption and the reward truck's caption.</summary>
     public const int VideoCaptionText = 350;
     public const int NewTruckText = 351;
+    public const int ReplayText = 41;
+    public const int NextText = 23;
 
     const float StarY = 250f, StarGap = 220f, TruckY = -60f, CounterY = -215f, VideoY = -335f, ButtonY = -435f;
     static readonly Vector3 MyTruckAt = new(-130f, TruckY, 0f);
@@ -37,8 +39,8 @@ public static class GameResultPopLayout
 
         for (var i = 0; i < 3; i++) Star(p, content, i);
 
-        p.myscore = PopupKit.Label(content, "Score", "", 38, new Vector3(0f, 75f, 0f), 6, 420);
-        p.newscore = PopupKit.Sprite(content, "NewBest", "mark_new_best", 150, 68, 9, new Vector3(215f, 100f, 0f));
+        p.myscore = PopupKit.Label(content, "Score", "", 38, new Vector3(0f, 75f, 0f), 6, 300);
+        p.newscore = PopupKit.Sprite(content, "NewBest", "mark_new_best", 130, 58, 9, new Vector3(205f, 78f, 0f));
         Pulse(p.newscore.gameObject);
 
         MyTruck(p, content);
@@ -56,12 +58,26 @@ public static class GameResultPopLayout
 
         Video(p, content);
 
-        var replay = PopupKit.TextButton(content, "Replay", "btn_blue", 41, new Vector3(-140f, ButtonY, 0f), _ => p.restartclick(), 240, 96, 6);
+        var replay = PopupKit.Button(content, "Replay", "btn_blue", "", new Vector3(-140f, ButtonY, 0f), _ => p.restartclick(), 240, 96, 6);
+        Caption(replay, ReplayText);
         p.restart = replay.GetComponent<UISprite>();
-        var next = PopupKit.TextButton(content, "Next", "btn_green", 23, new Vector3(140f, ButtonY, 0f), _ => p.nextlevelclick(), 240, 96, 6);
+        var next = PopupKit.Button(content, "Next", "btn_green", "", new Vector3(140f, ButtonY, 0f), _ => p.nextlevelclick(), 240, 96, 6);
+        p.nextlabel = Caption(next, NextText);
         p.nextlevel = next.GetComponent<UISprite>();
-        p.nextlabel = next.GetComponentInChildren<UILabel>();
         return p;
+    }
+
+    // The popup is built hidden, so the caption is looked up among inactive children too.
+    static UILabel? Caption(UIButton button, int textId)
+    {
+        var label = button.GetComponentInChildren<UILabel>(true);
+        if (label == null) return null;
+        label.fontSize = 40;
+        label.effectStyle = UILabel.Effect.Outline;
+        label.effectColor = new Color(0.2f, 0.2f, 0.2f);
+        if (label.GetComponent<FontManager>() == null) label.gameObject.AddComponent<FontManager>();
+        (label.GetComponent<TextLocalization>() ?? label.gameObject.AddComponent<TextLocalization>()).TextIndex = textId;
+        return label;
     }
 
     static void Star(GameResultPop p, Transform content, int i)
@@ -127,7 +143,7 @@ public static class GameResultPopLayout
         p.AdObj = holder;
 
         // Covers the button once the video was used (or there was nothing to multiply); it takes the taps.
-        var cover = PopupKit.Sprite(content, "VideoCover", "btn_gray", 300, 90, 10, new Vector3(0f, VideoY, 0f));
+        var cover = PopupKit.Sprite(holder.transform, "VideoCover", "btn_gray", 300, 90, 10, new Vector3(0f, VideoY, 0f));
         cover.type = UISprite.Type.Sliced;
         cover.color = new Color(1f, 1f, 1f, 0.75f);
         cover.AddCollider();
