@@ -84,6 +84,25 @@ public sealed class ResultFlowTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(3, 0)] // nothing was counted on screen
+    public void Leaving_after_counted_gold_logs_the_video_offer_once(int before, int logged)
+    {
+        using var rig = new ResultRig(screens: true);
+        var sent = Game.Tests.Level.RecordingAnalytics.Install();
+        rig.Record(5, before);
+        rig.Win();
+        rig.RunToButtons();
+        rig.Host.RunSeconds(1f);
+
+        rig.Host.Key(KeyCode.Escape);
+        rig.Host.RunSeconds(1f);
+
+        Assert.False(rig.Result.gameObject.activeSelf);
+        Assert.Equal(logged, sent.Events.Count(e => e.Contains("ADLocation_AdditionalCoin_Validate", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Stage_20_first_cleared_with_three_stars_gives_its_truck_and_then_shows_it()
     {
