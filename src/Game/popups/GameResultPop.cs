@@ -289,7 +289,7 @@ public class GameResultPop : BackClickPop
     {
         if (resultskipchk) return;
         Popup_Manager.PlaySound("star" + Num(nowcnt));
-        if (nowcnt >= 1 && nowcnt <= effectstar.Count) effectstar[nowcnt - 1].Play();
+        if (nowcnt >= 1 && nowcnt <= effectstar.Count) PlayEffect(effectstar[nowcnt - 1]);
         Vib_Start();
         laststarsetting();
     }
@@ -335,7 +335,7 @@ public class GameResultPop : BackClickPop
         yield return new WaitForSeconds(BestScoreDelay);
         Popup_Manager.PlaySound("highscore");
         Show(newscore, true);
-        if (m_newscoreeffect.Count > 0) m_newscoreeffect[0].Play();
+        if (m_newscoreeffect.Count > 0) PlayEffect(m_newscoreeffect[0]);
         newscore?.GetComponent<ScaleAni>()?.ScaleAnichk();
         m_BestScore = null;
         // With the truck's bonus still counting in, its landing ends the presentation instead.
@@ -528,7 +528,8 @@ public class GameResultPop : BackClickPop
         additionalCoinButtonClicked = true;
         nowgold = totalrewardgold * VideoMultiplier;
         addgold = 0;
-        CountGold();
+        // The reward may arrive after the player left; the gold is paid all the same.
+        if (isActiveAndEnabled) CountGold();
         var gm = GameManager.Instance;
         if (gm != null)
         {
@@ -598,6 +599,14 @@ public class GameResultPop : BackClickPop
     static void Show(Component? c, bool on)
     {
         if (c != null && c) c.gameObject.SetActive(on);
+    }
+
+    // Set-up hides the effects; each is shown again as it plays.
+    static void PlayEffect(ParticleSystem p)
+    {
+        if (p == null || !p) return;
+        p.gameObject.SetActive(true);
+        p.Play();
     }
 
     static void StopEffect(ParticleSystem p, bool hide)
