@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Game;
@@ -18,4 +19,36 @@ public class CarPortManager : MonoBehaviour
 
     /// <summary>Rebuilds the yard from the owned-truck list of the save model.</summary>
     public virtual void MyFoodTruckSetting() { }
+
+    /// <summary>
+    /// Gives the player a truck of <paramref name="grade"/> and stores the owned-truck record. Works on the save
+    /// model alone, so a reward lands even when the yard has never been built; a built yard is rebuilt from it.
+    /// </summary>
+    public static void AddFoodTruck(int grade)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null)
+        {
+            Debug.LogError("AddFoodTruck: no game root; truck " + grade.ToString(CultureInfo.InvariantCulture) + " not given");
+            return;
+        }
+        if (grade < 0 || grade >= TableDataManager.Instance.m_Foodtruck.Count)
+        {
+            Debug.LogError("AddFoodTruck: no truck row " + grade.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        var data = gm.m_GameData;
+        var trucks = data.MyFoodTruckData ??= new myfoodtruckdata();
+        var slot = 0;
+        foreach (var t in trucks.gradelist) slot = Math.Max(slot, t.truckindex + 1);
+        trucks.gradelist.Add(new Mytruck(slot, grade));
+        if (grade > trucks.m_MyFoodTruckGrade)
+        {
+            trucks.m_MyFoodTruckGrade = grade;
+            gm.GPGS_LeaderBoardUpdate(1, grade + 1);
+            gm.GPGS_AchivenmentCompare(1, grade + 1);
+        }
+        DataManager.SaveToPlayerPrefs(StoreKeys.myfoodtruckdata, trucks);
+        if (Instance != null && Instance) Instance.MyFoodTruckSetting();
+    }
 }

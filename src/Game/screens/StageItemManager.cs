@@ -35,10 +35,34 @@ public class StageItemManager : MonoBehaviour
     public bool isNewStage => nowplaystage == TotalnowStage;
 
     /// <summary>The map's return from a level: lights the stars of the stage just played and moves on.</summary>
-    public void StageSartSetting(int star) { }
+    public void StageSartSetting(int star)
+    {
+        if (nowplaystage >= 0 && nowplaystage < m_StageDatas.Count)
+        {
+            var record = m_StageDatas[nowplaystage];
+            record.StarCount = Math.Max(record.StarCount, star);
+        }
+        var gm = GameManager.Instance;
+        gm?.m_GameData.SetBestStarCount(nowplaystage + 1, star, false);
+        if (gm == null || !gm.newstageclear) return;
+        gm.newstageclear = false;
+        CharactermoveStart();
+    }
 
     /// <summary>After a newly cleared stage the marker walks on: the newest open stage moves one on.</summary>
-    public void CharactermoveStart() { }
+    public void CharactermoveStart()
+    {
+        // The last stage has nowhere to walk to; its progress was not stored either.
+        if (isLastStage) return;
+        var next = CurrentStage + 1;
+        CurrentStage = next;
+        TotalnowStage = next;
+        if (next < m_StageDatas.Count) m_StageDatas[next].StageOpne = true;
+        var data = GameManager.Instance?.m_GameData;
+        if (data == null) return;
+        data.CurrentStage = next;
+        data.SaveKey(StoreKeys.CurrentStage);
+    }
 
     /// <summary>Rebuilds the 300 records from the live save model (again after a cloud download).</summary>
     public void Init()

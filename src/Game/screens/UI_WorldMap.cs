@@ -20,6 +20,8 @@ public class UI_WorldMap : UI_Base
 
     public override void StartUI()
     {
+        // No popup outlives a return to the map.
+        Popup_Manager.INSTANCE.Init();
         var time = TimeManager.Instance;
         if (!time.timemanagerInitchk) time.Init();
         var gm = GameManager.Instance;
@@ -32,6 +34,7 @@ public class UI_WorldMap : UI_Base
         gm.m_specialmissionchk = false;
         gm.m_specialmissionstart = false;
         gm.m_adsRewardchk = false;
+        if (gm.newstageclear && StageItemManager.Instance is { } map) map.StageSartSetting(map.rewardstar);
     }
 
     public override void EndUI() { }
