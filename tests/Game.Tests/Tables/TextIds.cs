@@ -37,8 +37,10 @@ public static class TextIds
         288, 289,                           // flying reward box
         300, 301, 302, 303, 304,            // stand-in video card and banner placeholders
         305, 306, 307, 308, 309,            // game-services screens
+        317, 318,                           // in-level display captions
     }
         .Concat(Range(25, 32))              // how-to-play pages: 25 + page
+        .Concat(Range(310, 316))            // banner pages: six combo words, then the shuffle
         .Concat(Range(48, 53))              // booster names 48 + booster, infos 51 + booster
         .Concat(Range(58, 87))              // truck names: 58 + grade
         .Distinct().Order().ToArray();
