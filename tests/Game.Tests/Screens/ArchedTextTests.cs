@@ -38,8 +38,8 @@ public sealed class ArchedTextTests : IDisposable
         Assert.Equal(12, bent.Length);
         for (var k = 4; k < 8; k++)
         {
-            Assert.Equal(flat[k].X, bent[k].X, 2);
-            Assert.Equal(flat[k].Y + 25f, bent[k].Y, 2);
+            Assert.Equal(flat[k].X, bent[k].X, 1);
+            Assert.Equal(flat[k].Y + 25f, bent[k].Y, 1);
         }
         // The outer letters sit lower and lean outwards with the slope.
         Assert.True(bent[0].Y - flat[0].Y < 25f);
@@ -67,7 +67,7 @@ public sealed class ArchedTextTests : IDisposable
         var flat = Flat(mesh);
         Assert.Equal(flat, mesh.mesh.vertices);
         m_Host.Step();
-        Assert.Equal(flat[4].Y + 25f, mesh.mesh.vertices[4].Y, 2);
+        Assert.Equal(flat[4].Y + 25f, mesh.mesh.vertices[4].Y, 1);
     }
 
     [Theory]

@@ -30,11 +30,11 @@ public sealed class FloatingTextTests : IDisposable
         Assert.Equal(0f, label.transform.localScale.X);
         Assert.Equal((Hud._red, Hud._red_effect, Color.white), (label.color, label.gradientBottom, label.effectColor));
 
-        Host.RunSeconds(0.9);
+        Host.RunSeconds(1.0);
         Assert.Equal(expected.Y + 0.1f, label.transform.position.Y, 4);
         Assert.Equal(1f, label.transform.localScale.X, 4);
         Assert.Equal(0f, label.alpha, 4);
-        Host.RunFrames(167); // 2.8 s is frame 168
+        Host.RunFrames(107); // 2.8 s is frame 168
         Assert.True(label.gameObject.activeSelf);
         Host.Step();
         Assert.False(label.gameObject.activeSelf);

@@ -73,7 +73,7 @@ public sealed class LevelDisplayTests : IDisposable
         var bottom = BoardY(Hud.Bottom_Point!);
         Assert.True(top - bottom >= 9 * 0.72f, $"board area {top - bottom}");
         // The band's lowest edge stays above the board.
-        var band = Hud.transform.Find("Top_HUD")!.GetComponent<UISprite>()!;
+        var band = Hud.m_TopBG!;
         Assert.True(band.worldCorners.Min(c => c.Y) >= Hud.Top_Point!.position.Y - 1e-4f);
     }
 
@@ -239,14 +239,13 @@ public sealed class LevelDisplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 0, true, false)]
+    [InlineData(false, 3, false, false)]
     [InlineData(true, 3, false, true)]
-    [InlineData(true, 0, false, false)]
+    [InlineData(true, 0, true, false)]
     public void A_booster_slot_shows_its_count_a_plus_when_empty_and_nothing_under_its_cover(bool open, int count, bool plus, bool label)
     {
         Hud.CashItemCovers[0].SetActive(!open);
         m_Game.m_GameData.MyItemCnt[0] = count;
-        if (!open) (plus, label) = (false, false);
         Hud.CashItemUpdate(0);
         Assert.Equal((plus, label), (Hud.List_CashItemPlus[0].activeSelf, Hud.List_CashItemLabel[0].gameObject.activeSelf));
         if (label) Assert.Equal("3", Hud.List_CashItemLabel[0].text);
