@@ -98,8 +98,8 @@ public static class LevelDisplay
         }
 
         // Stage and score on the right, the gauge under them.
-        PopupKit.Caption(top, "Stage_Caption", LevelCaptionText, 24, new Vector3(210, 575, 0), 3, 110).alignment = UILabel.Alignment.Right;
-        hud.Stage = UiLabels.Outlined(top, "Stage", "", 30, new Vector3(305, 575, 0), 3, 80);
+        PopupKit.Caption(top, "Stage_Caption", LevelCaptionText, 24, new Vector3(200, 575, 0), 3, 110).alignment = UILabel.Alignment.Right;
+        hud.Stage = UiLabels.Outlined(top, "Stage", "", 30, new Vector3(312, 575, 0), 3, 80);
         hud.Stage.alignment = UILabel.Alignment.Left;
         PopupKit.Caption(top, "Score_Caption", ScoreCaptionText, 20, new Vector3(258, 534, 0), 3, 170);
         hud.ScoreLabel = UiLabels.Outlined(top, "Score", "0", 32, new Vector3(258, 498, 0), 3, 170);

@@ -98,7 +98,6 @@ public class UI_ThreeMatch : UI_Base, ICountdownDisplay
         Instance = this;
         if (m_StartButton != null) m_StartButton.gameObject.SetActive(false);
         if (m_EndButton != null) m_EndButton.gameObject.SetActive(false);
-        FindTimer()?.AddDisplay(this);
     }
 
     protected override void Start() => MakePools();
@@ -130,6 +129,8 @@ public class UI_ThreeMatch : UI_Base, ICountdownDisplay
         if (ThreeMatch_Obj != null) ThreeMatch_Obj.SetActive(true);
         GameMgr = GameManager.Instance;
         MatchMgr = MatchManager.Instance;
+        // The ticker writes the free-coin countdown here while the game runs.
+        if (GameMgr != null) TimeManager.Instance.AddDisplay(this);
     }
 
     public override void EndUI()
