@@ -24,7 +24,11 @@ public class UI_ThreeMatch : UI_Base, ICountdownDisplay
 
     public static UI_ThreeMatch? Instance;
 
-    static UI_ThreeMatch() => EngineRuntime.OnReset(() => Instance = null);
+    static UI_ThreeMatch() => EngineRuntime.OnReset(() =>
+    {
+        Instance = null;
+        GameData.CashItemCoverCount = null;
+    });
 
     public GameObject? ThreeMatch_Obj;
     public GameManager? GameMgr;
@@ -98,6 +102,8 @@ public class UI_ThreeMatch : UI_Base, ICountdownDisplay
         Instance = this;
         if (m_StartButton != null) m_StartButton.gameObject.SetActive(false);
         if (m_EndButton != null) m_EndButton.gameObject.SetActive(false);
+        // The stored covers are as many as the slots that have one.
+        if (CashItemCovers.Count > 0) GameData.CashItemCoverCount = () => CashItemCovers.Count;
     }
 
     protected override void Start() => MakePools();
@@ -118,7 +124,11 @@ public class UI_ThreeMatch : UI_Base, ICountdownDisplay
     protected override void OnDestroy()
     {
         FindTimer()?.RemoveDisplay(this);
-        if (Instance == this) Instance = null;
+        if (Instance == this)
+        {
+            Instance = null;
+            GameData.CashItemCoverCount = null;
+        }
         base.OnDestroy();
     }
 

@@ -264,6 +264,28 @@ public sealed class LevelDisplayTests : IDisposable
         Assert.Contains(LocalText.Get(199, ""), Host.LabelsDrawn);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_ready_video_plays_for_the_free_coins_only_when_no_cool_down_runs(bool coolingDown, bool plays)
+    {
+        Host.RunUntil(() => AdManager.Instance!.IsAdReady, 120);
+        TimeManager.Instance.freecoinchk = coolingDown;
+        Hud.InGameAdsClick = false;
+        AdManager.AdsRewardResult = () => { };
+        AdBase.RewardADLocation = "";
+        Hud.FreeCoinSetting();
+        var anim = Hud.freecoin!.GetComponent<Animator>()!;
+        Assert.Equal((!coolingDown, coolingDown), (anim.GetBool("IDLE_ANI"), anim.GetBool("IDLE_STOP")));
+        Assert.Equal((!coolingDown, coolingDown), (Hud.freecoineffect!.gameObject.activeSelf, Hud.freecointime!.gameObject.activeSelf));
+
+        Host.Tap(Hud.freecoin.gameObject);
+        Assert.Equal(plays, Hud.InGameAdsClick);
+        Assert.Equal(plays ? "InGame" : "", AdBase.RewardADLocation);
+        Assert.Equal(plays, AdManager.AdsRewardResult == null);
+        Assert.DoesNotContain(Popup_Manager.NoticePopup, Popup_Manager.INSTANCE.popup_stack);
+    }
+
     [Fact]
     public void Leaving_the_level_screen_takes_the_flying_goal_pictures_back_at_once()
     {
