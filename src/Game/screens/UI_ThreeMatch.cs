@@ -181,6 +181,9 @@ public class UI_ThreeMatch : UI_Base, ICountdownDisplay
         var pool = ObjectPool.Instance;
         if (template == null || pool == null) return null;
         var go = pool.GetObject(template, transform);
+        // Copies come out where the pool kept them; they show where the template stands in the display.
+        go.transform.localPosition = template.transform.localPosition;
+        go.transform.localRotation = Quaternion.Identity;
         go.transform.localScale = new Vector3(scale);
         return go;
     }

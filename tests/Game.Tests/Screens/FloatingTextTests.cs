@@ -69,6 +69,19 @@ public sealed class FloatingTextTests : IDisposable
     }
 
     [Fact]
+    public void A_reused_banner_shows_where_its_template_stands_at_the_display_scale()
+    {
+        for (var i = 0; i < 2; i++)
+        {
+            Hud.ComboText(5);
+            var banner = Hud.GetComponentsInChildren<Text_Ani>().Single().transform;
+            Assert.Equal(Hud.PF_ComboText!.transform.localPosition, banner.localPosition);
+            Assert.Equal(Hud.transform.lossyScale.Y, banner.lossyScale.Y, 6);
+            Host.RunSeconds(1.1);
+        }
+    }
+
+    [Fact]
     public void The_shuffle_banner_is_page_6_without_a_voice()
     {
         Hud.ShufflingText();
