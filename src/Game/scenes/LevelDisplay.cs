@@ -33,7 +33,7 @@ public static class LevelDisplay
         BuildFreeCoin(hud, top);
 
         // The board sits between the band and the booster row.
-        hud.Top_Point = Group(top, "Top_Point", new Vector3(0, 372, 0));
+        hud.Top_Point = Group(top, "Top_Point", new Vector3(0, 300, 0));
         hud.Bottom_Point = Group(root, "Bottom_Point", new Vector3(0, -478, 0));
         hud.AnimTextPoint = Group(root, "AnimTextPoint", new Vector3(0, 120, 0));
 
@@ -163,19 +163,19 @@ public static class LevelDisplay
 
     static void BuildFreeCoin(UI_ThreeMatch hud, Transform top)
     {
-        var glow = PopupKit.Sprite(top, "freecoineffect", "hud_free_coin_glow", 130, 130, 2, new Vector3(288, 322, 0));
+        var glow = PopupKit.Sprite(top, "freecoineffect", "hud_free_coin_glow", 116, 116, 2, new Vector3(290, 338, 0));
         hud.freecoineffect = glow;
-        var b = PopupKit.Button(top, "freecoin", "hud_free_coin", "", new Vector3(288, 322, 0), _ => hud.freecoinclick(), 88, 88, 3);
+        var b = PopupKit.Button(top, "freecoin", "hud_free_coin", "", new Vector3(290, 338, 0), _ => hud.freecoinclick(), 80, 80, 3);
         var sprite = b.GetComponent<UISprite>()!;
         sprite.type = UISprite.Type.Simple;
         hud.freecoin = sprite;
         b.gameObject.AddComponent<Animator>().runtimeAnimatorController = LevelDisplayTemplates.FreeCoinAnimations();
-        hud.freecointime = UiLabels.Outlined(top, "freecointime", "", 22, new Vector3(288, 270, 0), 5, 120);
+        hud.freecointime = UiLabels.Outlined(top, "freecointime", "", 20, new Vector3(290, 306, 0), 5, 120);
         hud.freecointime.gameObject.SetActive(false);
 
         // The free-booster video offer; its tap belongs to the boosters' own work.
-        var offer = Group(top, "FreecoinObj", new Vector3(-288, 322, 0));
-        PopupKit.Sprite(offer, "Icon", "icon_video", 72, 72, 3, Vector3.Zero);
+        var offer = Group(top, "FreecoinObj", new Vector3(-290, 338, 0));
+        PopupKit.Sprite(offer, "Icon", "icon_video", 64, 64, 3, Vector3.Zero);
         offer.gameObject.SetActive(false);
         hud.FreecoinObj = offer.gameObject;
     }

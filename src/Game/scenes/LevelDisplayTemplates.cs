@@ -57,19 +57,24 @@ public static class LevelDisplayTemplates
         hud.PF_Anim_Text = caption;
     }
 
-    // Seven pages, each a curved word with a darker copy a little below it for depth.
+    // Seven pages, each a curved word over darker copies of itself.
     static GameObject ComboText(Transform templates)
     {
         var go = new GameObject("PF_ComboText", templates) { layer = templates.gameObject.layer };
-        go.transform.localPosition = new Vector3(0, 140, 0);
+        go.transform.localPosition = new Vector3(0, 20, 0);
         var ani = go.AddComponent<Text_Ani>();
         ani.m_PageTextIds.AddRange(PageTextIds);
         for (var i = 0; i < PageTextIds.Length; i++)
         {
             var page = new GameObject("Page" + i, go.transform, active: false) { layer = go.layer };
-            var shade = new GameObject("Shade", page.transform) { layer = go.layer };
-            shade.transform.localPosition = new Vector3(4, -6, 0);
-            Word(shade, s_PageEnglish[i], new Color(0.35f, 0.12f, 0.05f), 40);
+            // A dark rim all round and a drop below keep the word readable over any board.
+            var rim = new[] { new Vector3(-3, 0, 0), new Vector3(3, 0, 0), new Vector3(0, 3, 0), new Vector3(0, -3, 0), new Vector3(3, -7, 0) };
+            foreach (var offset in rim)
+            {
+                var shade = new GameObject("Shade", page.transform) { layer = go.layer };
+                shade.transform.localPosition = offset;
+                Word(shade, s_PageEnglish[i], new Color(0.4f, 0.14f, 0.06f), 40);
+            }
             ani.text_ArchedText.Add(Word(page, s_PageEnglish[i], s_PageColours[i], 41));
         }
         return go;

@@ -17,12 +17,13 @@ public class Text_Ani : MonoBehaviour
         if (index >= 0 && index < text_ArchedText.Count)
         {
             var page = text_ArchedText[index];
-            var mesh = page.GetComponent<TextMesh>();
-            if (mesh != null && index < m_PageTextIds.Count)
-            {
-                mesh.text = LocalText.Get(m_PageTextIds[index], mesh.text);
-                LanguageFont(mesh);
-            }
+            // The page's outline copies take the same words.
+            if (index < m_PageTextIds.Count)
+                foreach (var mesh in page.GetComponentsInChildren<TextMesh>(true))
+                {
+                    mesh.text = LocalText.Get(m_PageTextIds[index], mesh.text);
+                    LanguageFont(mesh);
+                }
             page.gameObject.SetActive(true);
             page.UpdateCurveMesh();
         }

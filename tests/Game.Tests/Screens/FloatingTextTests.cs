@@ -82,6 +82,17 @@ public sealed class FloatingTextTests : IDisposable
     }
 
     [Fact]
+    public void Banner_words_and_their_outline_copies_follow_the_language()
+    {
+        TableDataManager.Instance.currentLanguage = TableDataManager.Language.DE;
+        Hud.ComboText(5);
+        Host.Step();
+        var words = Hud.GetComponentsInChildren<Text_Ani>().Single().GetComponentsInChildren<TextMesh>().Select(m => m.text).Distinct();
+        Assert.Equal(new[] { "Perfekt!" }, words);
+        Assert.DoesNotContain("Perfect!", Host.LabelsDrawn);
+    }
+
+    [Fact]
     public void The_shuffle_banner_is_page_6_without_a_voice()
     {
         Hud.ShufflingText();
