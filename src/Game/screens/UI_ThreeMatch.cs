@@ -92,6 +92,7 @@ public class UI_ThreeMatch : UI_Base, ICountdownDisplay
     CountdownScreen ICountdownDisplay.CountdownScreen => CountdownScreen.InLevel;
 
     bool m_PoolsMade;
+    readonly List<(GameObject Copy, int Use)> m_WarmHeld = new();
 
     public UI_ThreeMatch() => m_GameState = GAMESTATE.ThreeMatch;
 
@@ -157,23 +158,25 @@ public class UI_ThreeMatch : UI_Base, ICountdownDisplay
         m_PoolsMade = true;
         pool.CreatePool(PF_GetMissionItem, GoalSpritePool);
         pool.CreatePool(PF_ScoreText, ScoreTextPool);
-        if (PF_ScoreText != null) StartCoroutine(WarmScoreTexts(pool, PF_ScoreText));
-    }
-
-    // Holding 90 at once grows the pool to 90. Only copies still on this warm-up go back: a stage start may
-    // have taken one back and handed it to a real score in the meantime.
-    IEnumerator WarmScoreTexts(ObjectPool pool, GameObject template)
-    {
-        var held = new List<(GameObject Copy, int Use)>(ScoreTextWarm);
+        if (PF_ScoreText == null) return;
         for (var i = 0; i < ScoreTextWarm; i++)
         {
-            var copy = pool.GetObject(template, transform);
+            var copy = pool.GetObject(PF_ScoreText, transform);
             copy.transform.localScale = Vector3.Zero;
-            held.Add((copy, copy.useCount));
+            m_WarmHeld.Add((copy, copy.useCount));
         }
-        yield return new WaitForSeconds(ScoreTextWarmTime);
-        foreach (var (copy, use) in held)
-            if (copy && copy.useCount == use && copy.activeSelf) pool.Restore(copy);
+        // A delayed call, not a sequence: it still runs if the screen is left within the 2 s.
+        Invoke(nameof(EndWarmUp), ScoreTextWarmTime);
+    }
+
+    // Holding 90 at once grew the pool to 90. Only copies still on this warm-up go back: a stage start may
+    // have taken one back and handed it to a real score in the meantime.
+    public void EndWarmUp()
+    {
+        var pool = ObjectPool.Instance;
+        foreach (var (copy, use) in m_WarmHeld)
+            if (pool != null && copy && copy.useCount == use && copy.activeSelf) pool.Restore(copy);
+        m_WarmHeld.Clear();
     }
 
     GameObject? Take(GameObject? template, float scale)
