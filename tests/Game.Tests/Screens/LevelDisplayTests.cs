@@ -319,6 +319,31 @@ public sealed class LevelDisplayTests : IDisposable
         Assert.Empty(Host.Errors);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_start_resets_the_display_for_the_best_truck_and_the_video_offer(bool videoReady)
+    {
+        Host.RunUntil(() => AdManager.Instance!.IsAdReady, 120);
+        if (!videoReady) AdManager.Instance!.AdManagers.Clear();
+        m_Game.m_GameData.MyFoodTruckData = new myfoodtruckdata { m_MyFoodTruckGrade = 7 };
+        m_Game.m_GameData.CashItemCover = new[] { false, true, true };
+        Hud.CashUseCnt[1] = 4;
+        Level.m_StepType = StepType.Wait;
+        Hud.SelectCashItem = UI_ThreeMatch.CashItem.Bomb;
+        Hud.JellyMon_Select(true);
+
+        Hud.UI_Init();
+        Assert.Equal(videoReady, Hud.FreecoinObj!.activeSelf);
+        Assert.Equal(7, Hud.CurrentTruckGrade);
+        Assert.Equal("7", Hud.m_TruckSprite!.spriteName);
+        Assert.Equal(new[] { false, true, true }, Hud.CashItemCovers.Select(c => c.activeSelf));
+        Assert.Equal(new[] { 0, 0, 0 }, Hud.CashUseCnt);
+        Assert.Equal(UI_ThreeMatch.CashItem.None, Hud.SelectCashItem);
+        Assert.False(Hud.UI_Block!.activeSelf);
+        Assert.Equal(Hud.MovesColor, Hud.MoveLabel!.color);
+    }
+
     [Fact]
     public void Jelly_monster_selection_shows_and_hides_the_dim_and_the_hint_together()
     {
