@@ -6,198 +6,493 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The in-level screen root and its display: stage number, moves left, score with a star gauge, the goal slots,
-/// floating score texts, banners and the goal pictures that fly from the board to their slots.
+/// The in-level screen root and its display: moves left, score with the star gauge, the goal slots, the
+/// boosters, the truck, floating texts and the free-coin video button. Buttons are routed by their object name.
 /// </summary>
-public class UI_ThreeMatch : UI_Base
+public class UI_ThreeMatch : UI_Base, ICountdownDisplay
 {
+    public enum CashItem { None = -1, Hammer = 0, Bomb = 1, Lightning = 2 }
+
     public const int GoalSlotCount = 4;
     public const int MissionStageBase = 10000;
+    /// <summary>The score gauge runs from -68 to +68 in its own space.</summary>
+    public const float GaugeHalf = 68f;
+    public const int GoalSpritePool = 50;
+    public const int ScoreTextPool = 50;
+    public const int ScoreTextWarm = 90;
+    public const float ScoreTextWarmTime = 2f;
 
     public static UI_ThreeMatch? Instance;
 
-    /// <summary>The in-level content, shown by <see cref="StartUI"/> and hidden by <see cref="EndUI"/>.</summary>
+    static UI_ThreeMatch() => EngineRuntime.OnReset(() =>
+    {
+        Instance = null;
+        GameData.CashItemCoverCount = null;
+    });
+
     public GameObject? ThreeMatch_Obj;
-
     public GameManager? GameMgr;
-
-    /// <summary>Top and bottom of the board area; the level centres the board between them.</summary>
-    public Transform? Top_Point;
-    public Transform? Bottom_Point;
-
+    public MatchManager? MatchMgr;
+    public Transform? BOTTOM_UI, AnimTextPoint;
+    public Transform? TruckPoint;
+    public Transform? Top_Point, Bottom_Point;
+    public UISprite? m_TopBG;
+    public UISprite? m_TruckSprite;
+    public List<GoalItem> m_ListGoalItem = new();
+    public UILabel? MoveLabel;
+    public Transform? Score1_trm, Score2_trm, Score3_trm;
+    public GameObject? Star1, Star2, Star3;
+    public UISprite? ScoreGauge;
+    public UILabel? ScoreLabel;
+    public UILabel? FreeTruckLabel;
+    public UILabel? Stage;
+    public List<UISprite> List_CashItemIcon = new();
+    public List<UILabel> List_CashItemLabel = new();
+    public List<GameObject> List_CashItemPlus = new();
+    public GameObject? UI_Block;
+    public GameObject? SelectCashItemObject;
     /// <summary>Boosters used in this level: hammer, bomb, lightning.</summary>
     public int[] CashUseCnt = new int[3];
-
-    public UILabel? Stage;
-    public UILabel? MoveCount;
-    public UILabel? ScoreLabel;
-    public UISprite? ScoreGauge;
-    /// <summary>Where the gauge's star markers sit: stars 1 and 2 along the gauge (star 3 is its end).</summary>
-    public List<UISprite> StarMarks = new();
-    /// <summary>The three lit stars, shown as the score reaches them.</summary>
-    public List<UISprite> Stars = new();
-
-    /// <summary>Goal slots in slot order: the slot, its picture, its count and its tick.</summary>
-    public List<GameObject> GoalSlots = new();
-    public List<UISprite> GoalPictures = new();
-    public List<UILabel> GoalCounts = new();
-    public List<UISprite> GoalChecks = new();
-    /// <summary>Home positions of the slots: two on top, two below.</summary>
-    public List<Vector3> GoalHomes = new();
-
-    /// <summary>Board dimming and the jelly-monster hint, shown together while a jelly monster is chosen.</summary>
-    public GameObject? UI_Block;
+    public List<GameObject> CashItemCovers = new();
+    public List<GameObject> CashItemEffect = new();
     public GameObject? UI_JellyMonText;
+    public UIButton? m_StartButton, m_EndButton;
+    public GameObject? PF_GetMissionItem, PF_ScoreText, PF_ComboText, PF_BonusTime, PF_BonusStar, PF_BonusCircle,
+        PF_MoveWarning, PF_Cash_Hammer, PF_Cash_Bomb, PF_Cash_Thunder, PF_Anim_Text, PF_TruckText;
+    public List<TutorialTarget> List_Tutorial_Target = new();
+    public UISprite? freecoin;
+    public UILabel? freecointime;
+    public UISprite? freecoineffect;
+    public GameObject? FreecoinObj;
+    public List<UISprite> LoadedMissionItemTemps = new();
+    public int CurrentTruckGrade;
+    public TweenScale? MovesScale;
+    public TweenRotation? MovesRotate;
+    public float MovesAnimationLoopTime = 2f;
+    public Color MovesColor = Color.white;
+    public Color MovesEffectColor = new(0.35f, 0.2f, 0.1f);
 
-    /// <summary>Parent of the floating texts, banners and flying pictures.</summary>
-    public Transform? EffectRoot;
-    public GameObject? ScoreTextTemplate;
-    public GameObject? BannerTemplate;
-    public GameObject? GoalFlyTemplate;
+    public Color _orange = Rgb(255, 125, 0), _orange_effect = Rgb(125, 60, 0);
+    public Color _red = Rgb(255, 40, 40), _red_effect = Rgb(125, 20, 20);
+    public Color _yellow = Rgb(255, 255, 0), _yellow_effect = Rgb(125, 125, 0);
+    public Color _purple = Rgb(255, 0, 255), _purple_effect = Rgb(125, 0, 125);
+    public Color _blue = Rgb(0, 160, 255), _blue_effect = Rgb(0, 80, 125);
+    public Color _green = Rgb(16, 228, 16), _green_effect = Rgb(8, 114, 8);
+    public Color _white = Rgb(255, 255, 255), _white_effect = Rgb(56, 58, 58);
 
-    /// <summary>Count labels of the booster slots (hammer, bomb, lightning), where the slots are built.</summary>
-    public List<UILabel> CashItemCounts = new();
+    public float speed = 4f;
+    public float Start1_Score_Percent, Start2_Score_Percent, Start3_Gauge_Percent;
+    public CashItem SelectCashItem = CashItem.None;
+    public bool InGameAdsClick = true;
+    public bool isCutScene;
 
-    /// <summary>Length of the score gauge in canvas units.</summary>
-    public float GaugeLength = 160f;
+    /// <summary>The moves given last (the label follows when its pulse ends).</summary>
+    public int ShownMoves { get; private set; } = -1;
 
-    readonly Dictionary<GameObject, List<GameObject>> m_Pools = new(ReferenceEqualityComparer.Instance);
-    Sequence? m_MovePulse;
-    int m_ShownMoves = -1;
+    CountdownScreen ICountdownDisplay.CountdownScreen => CountdownScreen.InLevel;
+
+    bool m_PoolsMade;
+    readonly List<(GameObject Copy, int Use)> m_WarmHeld = new();
 
     public UI_ThreeMatch() => m_GameState = GAMESTATE.ThreeMatch;
 
-    protected override void Awake() => Instance = this;
+    static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (m_StartButton != null) m_StartButton.gameObject.SetActive(false);
+        if (m_EndButton != null) m_EndButton.gameObject.SetActive(false);
+        // The stored covers are as many as the slots that have one.
+        if (CashItemCovers.Count > 0) GameData.CashItemCoverCount = () => CashItemCovers.Count;
+    }
+
+    protected override void Start() => MakePools();
+
+    protected override void OnEnable()
+    {
+        var data = GameManager.Instance?.m_GameData;
+        var cleared = StageItemManager.Instance?.TotalnowStage ?? 0;
+        if (data is { AdsFreeChk: false } && cleared != 0) AdMob_Manager.Instance?.AdMob_Banner_Show();
+    }
+
+    protected override void OnDisable()
+    {
+        ClearMissionItems();
+        AdMob_Manager.Instance?.AdMob_Banner_Hide();
+    }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        FindTimer()?.RemoveDisplay(this);
+        if (Instance == this)
+        {
+            Instance = null;
+            GameData.CashItemCoverCount = null;
+        }
         base.OnDestroy();
     }
 
+    static TimeManager? FindTimer() => FindObjectOfType<TimeManager>();
+
     public override void StartUI()
     {
-        GameMgr = GameManager.Instance;
         if (ThreeMatch_Obj != null) ThreeMatch_Obj.SetActive(true);
+        GameMgr = GameManager.Instance;
+        MatchMgr = MatchManager.Instance;
+        // The ticker writes the free-coin countdown here while the game runs.
+        if (GameMgr != null) TimeManager.Instance.AddDisplay(this);
     }
 
     public override void EndUI()
     {
-        ClearTransients();
         if (ThreeMatch_Obj != null && ThreeMatch_Obj) ThreeMatch_Obj.SetActive(false);
     }
 
-    /// <summary>The moves shown last (the label follows when its pulse ends).</summary>
-    public int ShownMoves => m_ShownMoves;
+    // ---- pools ----
 
-    // ---- what the level calls ----
+    void MakePools()
+    {
+        var pool = ObjectPool.Instance;
+        if (m_PoolsMade || pool == null) return;
+        m_PoolsMade = true;
+        pool.CreatePool(PF_GetMissionItem, GoalSpritePool);
+        pool.CreatePool(PF_ScoreText, ScoreTextPool);
+        if (PF_ScoreText == null) return;
+        for (var i = 0; i < ScoreTextWarm; i++)
+        {
+            var copy = pool.GetObject(PF_ScoreText, transform);
+            copy.transform.localScale = Vector3.Zero;
+            m_WarmHeld.Add((copy, copy.useCount));
+        }
+        // A delayed call, not a sequence: it still runs if the screen is left within the 2 s.
+        Invoke(nameof(EndWarmUp), ScoreTextWarmTime);
+    }
+
+    // Holding 90 at once grew the pool to 90. Only copies still on this warm-up go back: a stage start may
+    // have taken one back and handed it to a real score in the meantime.
+    public void EndWarmUp()
+    {
+        var pool = ObjectPool.Instance;
+        foreach (var (copy, use) in m_WarmHeld)
+            if (pool != null && copy && copy.useCount == use && copy.activeSelf) pool.Restore(copy);
+        m_WarmHeld.Clear();
+    }
+
+    GameObject? Take(GameObject? template, float scale)
+    {
+        var pool = ObjectPool.Instance;
+        if (template == null || pool == null) return null;
+        var go = pool.GetObject(template, transform);
+        // Copies come out where the pool kept them; they show where the template stands in the display.
+        go.transform.localPosition = template.transform.localPosition;
+        go.transform.localRotation = Quaternion.Identity;
+        go.transform.localScale = new Vector3(scale);
+        return go;
+    }
+
+    /// <summary>Goal sprites in flight go back to the pool; while the pool itself is going away they are only hidden.</summary>
+    public void ClearMissionItems()
+    {
+        var pool = ObjectPool.Instance;
+        if (pool == null || LoadedMissionItemTemps.Count == 0) return;
+        if (pool.gameObject.activeSelf)
+        {
+            foreach (var s in LoadedMissionItemTemps)
+                if (s) pool.Restore(s.gameObject);
+            LoadedMissionItemTemps.Clear();
+        }
+        else
+            foreach (var s in LoadedMissionItemTemps)
+                if (s) s.gameObject.SetActive(false);
+    }
+
+    // ---- level start ----
 
     public void UI_Init()
     {
+        if (FreecoinObj != null) FreecoinObj.SetActive(AdManager.Instance?.IsAdReady ?? false);
+        TruckSetting();
+        CashItemInit();
+        ClearMissionItems();
+        CashItemSelect(CashItem.None);
+        FreeCoinSetting();
+        MovesAnimationSetting(false);
+    }
+
+    // The player's best truck rides along; lent trucks come with the truck cut scenes.
+    void TruckSetting()
+    {
+        var data = GameManager.Instance?.m_GameData;
+        CurrentTruckGrade = data == null ? 0 : data.MyFoodTruckData?.m_MyFoodTruckGrade ?? data.MyTruckGrade;
+        if (FreeTruckLabel != null) FreeTruckLabel.gameObject.SetActive(false);
+        if (m_TruckSprite == null) return;
+        var name = CurrentTruckGrade.ToString(CultureInfo.InvariantCulture);
+        if (Sprites.Has(name)) m_TruckSprite.spriteName = name;
+        m_TruckSprite.MakePixelPerfect();
+    }
+
+    void CashItemInit()
+    {
+        var data = GameManager.Instance?.m_GameData;
+        for (var i = 0; i < CashItemCovers.Count; i++)
+        {
+            var covered = data != null && i < data.CashItemCover.Length ? data.CashItemCover[i]
+                : SecurityPlayerPrefs.GetBool(StoreKeys.ItemCoversKey(i), true);
+            CashItemCovers[i].SetActive(covered);
+        }
+        foreach (var glow in CashItemEffect) glow.SetActive(false);
+        for (var i = 0; i < GameData.BoosterCount; i++) CashItemUpdate(i);
         Array.Clear(CashUseCnt);
-        ClearTransients();
         JellyMon_Select(false);
     }
 
+    // ---- moves ----
+
+    public void MoveLimitSetting(int cnt)
+    {
+        ShownMoves = cnt;
+        if (MoveLabel == null) return;
+        var t = MoveLabel.transform;
+        Tweening.Sequence()
+            .Append(t.DOScale(cnt < 6 ? 1.5f : 1.2f, 0.07f))
+            .Append(t.DOScale(1f, 0.03f))
+            .OnComplete(() =>
+            {
+                if (MoveLabel != null) MoveLabel.text = cnt.ToString(CultureInfo.InvariantCulture);
+                MovesAnimationSetting(cnt < 6);
+            })
+            .SetTarget(t);
+    }
+
+    public void MovesAnimationSetting(bool useFast)
+    {
+        var fast = useFast && MatchManager.Instance?.m_MatchState != MatchState.BonusTime;
+        if (MovesScale != null) MovesScale.duration = MovesAnimationLoopTime * (fast ? 0.05f : 0.5f);
+        if (MovesRotate != null) MovesRotate.duration = MovesAnimationLoopTime * (fast ? 0.1f : 1f);
+        if (MoveLabel == null) return;
+        MoveLabel.color = fast ? _red : MovesColor;
+        MoveLabel.effectColor = fast ? _red_effect : MovesEffectColor;
+    }
+
+    public void MoveWarning()
+    {
+        Take(PF_MoveWarning, 1f);
+        Invoke(nameof(MoveWarning_Sound), 0.5f);
+    }
+
+    public void MoveWarning_Sound() => SoundManager.Instance.PlayEffect("5move_reminder");
+
+    // ---- score ----
+
     public void ScoreUIInit()
     {
-        foreach (var s in Stars) s.gameObject.SetActive(false);
+        foreach (var star in Stars) if (star != null) star.SetActive(false);
         if (ScoreGauge != null) ScoreGauge.fillAmount = 0f;
         if (ScoreLabel != null) ScoreLabel.text = "0";
+        var w = Score3_trm != null ? Score3_trm.localPosition.X : GaugeHalf;
         var csd = MatchManager.Instance?.m_CSD;
         if (csd == null || csd.scoreStar3 == 0) return;
-        var marks = new[] { csd.scoreStar1, csd.scoreStar2 };
-        for (var i = 0; i < StarMarks.Count && i < marks.Length; i++)
-        {
-            var x = GaugeLength * (marks[i] / (float)csd.scoreStar3) - GaugeLength / 2f;
-            StarMarks[i].transform.localPosition = new Vector3(x, StarMarks[i].transform.localPosition.Y, 0f);
-            if (i < Stars.Count) Stars[i].transform.localPosition = StarMarks[i].transform.localPosition;
-        }
+        Start1_Score_Percent = csd.scoreStar1 / (float)csd.scoreStar3;
+        Place(Score1_trm, w, Start1_Score_Percent);
+        Start2_Score_Percent = csd.scoreStar2 / (float)csd.scoreStar3;
+        Place(Score2_trm, w, Start2_Score_Percent);
+        Start3_Gauge_Percent = (w + GaugeHalf) / (2f * GaugeHalf);
     }
+
+    static void Place(Transform? mark, float w, float share)
+    {
+        if (mark == null) return;
+        mark.localPosition = new Vector3((w + GaugeHalf) * share - GaugeHalf, mark.localPosition.Y, 0f);
+    }
+
+    IEnumerable<GameObject?> Stars => new[] { Star1, Star2, Star3 };
 
     public void ScoreUpdate(int score)
     {
         if (ScoreLabel != null)
         {
-            ScoreLabel.text = score.ToString(CultureInfo.InvariantCulture);
             var t = ScoreLabel.transform;
-            t.DOKill();
-            t.localScale = Vector3.One;
-            if (score > 0) t.DOScale(1.2f, 0.06f).SetLoops(2, LoopType.Yoyo);
+            Tweening.Sequence()
+                .Append(t.DOScale(1.2f, 0.07f))
+                .Append(t.DOScale(1f, 0.03f))
+                .OnComplete(() => { if (ScoreLabel != null) ScoreLabel.text = score.ToString(CultureInfo.InvariantCulture); })
+                .SetTarget(t);
         }
-        var csd = MatchManager.Instance?.m_CSD;
-        if (csd == null) return;
-        if (ScoreGauge != null) ScoreGauge.fillAmount = csd.scoreStar3 <= 0 ? 0f : Math.Clamp(score / (float)csd.scoreStar3, 0f, 1f);
-        var steps = new[] { csd.scoreStar1, csd.scoreStar2, csd.scoreStar3 };
-        for (var i = 0; i < Stars.Count && i < steps.Length; i++)
-            Stars[i].gameObject.SetActive(steps[i] > 0 && score >= steps[i]);
-    }
-
-    public void ScoreText(int Score, Vector3 pos, ColorType type)
-    {
-        if (ScoreTextTemplate == null) return;
-        var go = Take(ScoreTextTemplate);
-        var label = go.GetComponent<UILabel>()!;
-        label.text = Score.ToString(CultureInfo.InvariantCulture);
-        var tint = type is ColorType.None or ColorType.Rnd ? Color.white : EffectManager.GetColor(type);
-        label.color = tint;
-        label.alpha = 1f;
-        go.transform.position = BoardToUi(pos);
-        go.transform.localScale = Vector3.One;
-        go.transform.DOLocalMoveY(go.transform.localPosition.Y + 40f, 0.6f);
-        var use = go.useCount;
-        label.DOFade(0f, 0.3f).SetDelay(0.3f).OnComplete(() =>
+        // A stage with no top score has no gauge to fill.
+        var top = MatchManager.Instance?.m_CSD?.scoreStar3 ?? 0;
+        var ratio = top == 0 ? 0f : score / (float)top;
+        if (top != 0)
         {
-            if (go && go.useCount == use) go.SetActive(false);
-        });
+            Light(Star1, Start1_Score_Percent <= ratio);
+            Light(Star2, ratio >= Start2_Score_Percent);
+            Light(Star3, ratio >= 1f);
+        }
+        if (ScoreGauge != null) ScoreGauge.fillAmount = Math.Clamp(ratio * Start3_Gauge_Percent, 0f, 1f);
     }
 
-    public void ComboText(int combo)
+    static void Light(GameObject? star, bool on)
     {
-        if (combo < 4) return;
-        var (text, clip) = combo switch
+        if (star == null || !on || star.activeSelf) return;
+        star.SetActive(true);
+        star.transform.localScale = new Vector3(2f);
+        star.transform.DOScale(1f, 0.3f).SetEase(Ease.InQuad);
+    }
+
+    // ---- buttons ----
+
+    public void ButtonClick(GameObject obj)
+    {
+        var level = MatchMgr ?? MatchManager.Instance;
+        if (level == null) return;
+        var wait = level.m_StepType == StepType.Wait;
+        switch (obj.name)
         {
-            4 => ("Well Done!", "compose_well_done"),
-            5 => ("Perfect!", "compose_perfect"),
-            6 => ("Victory!", "compose_victory"),
-            7 => ("Fantastic!", "compose_fantastic"),
-            8 => ("Amazing!", "compose_amazing"),
-            _ => ("Follow Me!", "compose_follow me"),
-        };
-        Banner(text, null, new Vector3(0f, 120f, 0f), 1.2f);
-        SoundManager.Instance.PlayEffect(clip);
+            case "Pause":
+                var popups = Popup_Manager.INSTANCE;
+                if ((wait && !level.isSwitching) || (level.m_MatchState == MatchState.GameClear && popups.popup_stack.Count == 0))
+                {
+                    popups.popup_index = Popup_Manager.PausePopup;
+                    popups.Popup_Push(0);
+                }
+                break;
+            case "C_Item1":
+            case "C_Item2":
+            case "C_Item3":
+                var slot = (CashItem)(obj.name[^1] - '1');
+                SelectCashItemObject = obj;
+                CashItemSelect(SelectCashItem == slot ? CashItem.None : slot);
+                break;
+            case "Button_Start":
+                if (!wait) break;
+                level.StartGame();
+                SoundManager.Instance.PlayEffect("play_click");
+                break;
+            case "Button_End":
+                if (!wait) break;
+                if (MissionManager.Instance != null) MissionManager.Instance.m_FailType = FailType.Limit_Move;
+                level.SetMatchState(MatchState.GameFail);
+                break;
+        }
     }
 
-    public void ShufflingText() => Banner("Shuffle!", null, Vector3.Zero, 1.2f);
+    // ---- boosters (arming only; the booster sequences come with their own work) ----
 
-    public void BonusTime() => Banner("Bonus Time!", "txt_bonus_time", Vector3.Zero, 1.1f);
-
-    public void MoveLimitSetting(int cnt)
+    public void CashItemSelect(CashItem item)
     {
-        m_ShownMoves = cnt;
-        if (MoveCount == null) return;
-        m_MovePulse.Kill();
-        var t = MoveCount.transform;
-        t.localScale = Vector3.One;
-        var label = MoveCount;
-        var text = cnt.ToString(CultureInfo.InvariantCulture);
-        m_MovePulse = Tweening.Sequence()
-            .Append(t.DOScale(cnt < 6 ? 1.5f : 1.2f, 0.07f))
-            .Append(t.DOScale(1f, 0.03f))
-            .OnComplete(() => label.text = text);
+        var level = MatchMgr ?? MatchManager.Instance;
+        if (level == null || level.m_StepType != StepType.Wait) return;
+        if (item == CashItem.None)
+        {
+            SelectCashItem = CashItem.None;
+            level.SetTouchState(TouchState.Switching);
+            return;
+        }
+        var items = GameManager.Instance?.m_GameData.MyItemCnt;
+        var index = (int)item;
+        if (items != null && index < items.Count && items[index] > 0)
+        {
+            SelectCashItem = item;
+            level.SetTouchState(TouchState.CashItemUse);
+            return;
+        }
+        var popups = Popup_Manager.INSTANCE;
+        var buy = popups.Pop<ItemBuyPop>(Popup_Manager.ItemBuyPopup);
+        if (buy != null) buy.itemkind = index;
+        popups.popup_index = Popup_Manager.ItemBuyPopup;
+        popups.Popup_Push(0);
     }
 
-    public void MoveWarning()
+    public void CashItemUse(Board board) { }
+
+    /// <summary>Booster slot <paramref name="index"/>: under its cover nothing; otherwise its count, or a plus when none is left.</summary>
+    public void CashItemUpdate(int index)
     {
-        Banner("5 Moves Left!", "txt_5_moves", new Vector3(0f, 120f, 0f), 1.5f);
-        if (isActiveAndEnabled) StartCoroutine(WarningSound());
+        if (index < 0 || index >= GameData.BoosterCount) return;
+        var label = index < List_CashItemLabel.Count ? List_CashItemLabel[index] : null;
+        var plus = index < List_CashItemPlus.Count ? List_CashItemPlus[index] : null;
+        if (label != null) label.gameObject.SetActive(false);
+        if (plus != null) plus.SetActive(false);
+        if (index < CashItemCovers.Count && CashItemCovers[index].activeSelf) return;
+        var items = GameManager.Instance?.m_GameData.MyItemCnt;
+        var count = items != null && index < items.Count ? items[index] : 0;
+        if (count <= 0)
+        {
+            if (plus != null) plus.SetActive(true);
+            return;
+        }
+        if (label == null) return;
+        label.gameObject.SetActive(true);
+        label.text = count.ToString(CultureInfo.InvariantCulture);
     }
 
-    IEnumerator WarningSound()
+    /// <summary>The tutorial opens a booster slot: the cover goes and the glow shows.</summary>
+    public void TutorialCashItemInit(int index)
     {
-        yield return new WaitForSeconds(0.5f);
-        SoundManager.Instance.PlayEffect("5move_reminder");
+        if (index >= 0 && index < CashItemCovers.Count) CashItemCovers[index].SetActive(false);
+        if (index >= 0 && index < CashItemEffect.Count) CashItemEffect[index].SetActive(true);
+        CashItemUpdate(index);
     }
+
+    public void JellyMon_Select(bool on)
+    {
+        if (UI_Block != null) UI_Block.SetActive(on);
+        if (UI_JellyMonText != null) UI_JellyMonText.SetActive(on);
+    }
+
+    public IEnumerator FoodTruck_CutScene(TruckAbilityType type)
+    {
+        yield break;
+    }
+
+    // ---- free coin ----
+
+    static bool AdReady => AdManager.Instance?.IsAdReady ?? false;
+
+    static bool CoolingDown => FindTimer()?.freecoinchk ?? false;
+
+    Animator? FreeCoinAnimator => freecoin != null ? freecoin.GetComponent<Animator>() : null;
+
+    void FreeCoinLook(bool ready, bool? countdown)
+    {
+        var anim = FreeCoinAnimator;
+        if (anim != null)
+        {
+            anim.SetBool("IDLE_ANI", ready);
+            anim.SetBool("IDLE_STOP", !ready);
+        }
+        if (freecoineffect != null) freecoineffect.gameObject.SetActive(ready);
+        if (countdown is { } shown && freecointime != null) freecointime.gameObject.SetActive(shown);
+    }
+
+    public void freecoindisplay() => FreeCoinLook(true, false);
+
+    public void freecointimedisplay(string time)
+    {
+        if (freecointime != null) freecointime.text = time;
+    }
+
+    public void FreeCoinSetting()
+    {
+        if (!AdReady) FreeCoinLook(false, null);
+        else if (CoolingDown) FreeCoinLook(false, true);
+        else FreeCoinLook(true, false);
+    }
+
+    public void freecoinclick()
+    {
+        if (!AdReady)
+        {
+            NoticePop.Show(LocalText.Get(199, "No video is available right now. Please try again later."));
+            return;
+        }
+        if (CoolingDown) return;
+        InGameAdsClick = true;
+        AdManager.AdsRewardResult = null;
+        AdManager.Instance?.Ad_Show("InGame");
+    }
+
+    // ---- goals ----
 
     public void MissionInit(List<MissionInfo> listInfo)
     {
@@ -206,56 +501,54 @@ public class UI_ThreeMatch : UI_Base
         if (Stage != null)
             Stage.text = stage > MissionStageBase
                 ? "S " + (stage % 10).ToString(CultureInfo.InvariantCulture)
-                : LocalText.Get(39, "Level") + " " + stage.ToString(CultureInfo.InvariantCulture);
-        foreach (var slot in GoalSlots) slot.SetActive(false);
-        var shown = Math.Min(listInfo.Count, GoalSlots.Count);
-        if (listInfo.Count > GoalSlots.Count)
-            Debug.LogWarning($"{listInfo.Count} goals and {GoalSlots.Count} goal slots; the first {GoalSlots.Count} are shown");
+                : stage.ToString(CultureInfo.InvariantCulture);
+        foreach (var slot in m_ListGoalItem) slot.gameObject.SetActive(false);
+        if (listInfo.Count > m_ListGoalItem.Count)
+            Debug.LogWarning($"{listInfo.Count} goals and {m_ListGoalItem.Count} goal slots; the first {m_ListGoalItem.Count} are shown");
+        var shown = Math.Min(listInfo.Count, m_ListGoalItem.Count);
         for (var i = 0; i < shown; i++)
         {
-            GoalSlots[i].SetActive(true);
-            GoalSlots[i].transform.localScale = Vector3.One;
-            GoalSlots[i].transform.localPosition = SlotPosition(i, listInfo.Count);
-            var name = GetMissionSpriteName(listInfo[i].kind);
-            GoalPictures[i].spriteName = Sprites.Has(name) ? name : null;
-            ShowGoalCount(i, listInfo[i]);
+            m_ListGoalItem[i].gameObject.SetActive(true);
+            m_ListGoalItem[i].SetInfo(listInfo[i], i, listInfo.Count, m_ListGoalItem);
         }
     }
 
     public void MissionUpdate(int index, MissionInfo info)
     {
-        if (index < 0 || index >= GoalSlots.Count)
+        if (index < 0 || index >= m_ListGoalItem.Count)
         {
             Debug.LogWarning($"MissionUpdate: no goal slot {index}");
             return;
         }
-        ShowGoalCount(index, info);
-        var t = GoalSlots[index].transform;
-        t.DOKill();
-        t.localScale = Vector3.One;
+        var slot = m_ListGoalItem[index];
+        slot.ShowCount(info);
+        var t = slot.transform;
         Tweening.Sequence().Append(t.DOScale(1.4f, 0.1f)).Append(t.DOScale(1f, 0.05f)).SetTarget(t);
     }
 
-    /// <summary>Flies a goal picture from <paramref name="target"/> to goal slot <paramref name="index"/>, then runs <paramref name="action"/>.</summary>
+    public static string GetMissionSpriteName(MissionKind kind) => GoalItem.GetMissionSpriteName(kind);
+
+    /// <summary>Flies a goal picture from <paramref name="target"/> into goal slot <paramref name="index"/>, then runs <paramref name="action"/>.</summary>
     public IEnumerator GetMissionItemAnim(GameObject? target, int index, MissionKind kind, int sequence, bool scale, Action action)
     {
-        if (GoalFlyTemplate == null)
+        var go = Take(PF_GetMissionItem, 1f);
+        if (go == null)
         {
+            // Nothing to fly: the count still lands, a frame later, as it would after a flight.
             yield return null;
             action();
             yield break;
         }
-        var go = Take(GoalFlyTemplate);
-        var pic = go.GetComponent<UISprite>()!;
-        var name = GetMissionSpriteName(kind);
+        var pic = go.GetComponent<UISprite>() ?? go.AddComponent<UISprite>();
+        var name = GoalItem.GetMissionSpriteName(kind);
         pic.spriteName = Sprites.Has(name) ? name : null;
-        go.transform.localScale = Vector3.One;
-        go.transform.localRotation = Quaternion.Identity;
-        var p0 = target != null ? BoardToUi(target.transform.position) : (EffectRoot ?? transform).position;
-        var p2 = index >= 0 && index < GoalSlots.Count ? GoalSlots[index].transform.position : p0;
-        var p1 = new Vector3(VisualRandom.Range(-1f, 1f), (p0.Y + p2.Y) * 0.5f, 0.1f);
+        LoadedMissionItemTemps.Add(pic);
+        var p0 = target != null ? BoardToUi(target.transform.position) : transform.position;
+        var p2 = index >= 0 && index < m_ListGoalItem.Count ? m_ListGoalItem[index].transform.position : p0;
+        var p1 = new Vector3(VisualRandom.Range(-1f, 1f), (p0.Y + p2.Y) / 2f, 0.1f);
         var v = Math.Max(0f, 0.025f - 0.003f * sequence);
         var t = 0f;
+        go.transform.localRotation = Quaternion.Identity;
         go.transform.position = p0;
         var use = go.useCount;
         if (scale)
@@ -265,185 +558,85 @@ public class UI_ThreeMatch : UI_Base
         }
         while (true)
         {
+            // Taken back by a stage start or by leaving the screen: the count it carried is no longer shown.
+            if (go.useCount != use || !go.activeSelf) yield break;
             v += Time.deltaTime * 0.01f;
             t += v;
-            // A stage start takes the picture back; the count it carried is then no longer shown.
-            if (go.useCount != use || !go.activeSelf) yield break;
             go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, t * MathF.Tau);
-            var u = 1f - t;
-            go.transform.position = u * u * p0 + 2f * t * u * p1 + t * t * p2;
+            go.transform.position = Bezier.Bezier2(p0, p1, p2, t);
             if (t > 1f)
             {
-                go.transform.DOKill();
-                go.SetActive(false);
+                ObjectPool.Instance?.Restore(go);
                 action();
+                LoadedMissionItemTemps.Remove(pic);
                 yield break;
             }
             yield return null;
         }
     }
 
-    public void CashItemUse(Board board) { }
+    // ---- floating texts ----
 
-    /// <summary>Shows the player's count of booster <paramref name="index"/> on its slot.</summary>
-    public void CashItemUpdate(int index)
+    public (Color Main, Color Effect) ColorPair(ColorType type) => type switch
     {
-        if (index < 0 || index >= CashItemCounts.Count) return;
-        var items = GameManager.Instance?.m_GameData.MyItemCnt;
-        if (items == null || index >= items.Count) return;
-        CashItemCounts[index].text = items[index].ToString(CultureInfo.InvariantCulture);
-    }
-
-    public IEnumerator FoodTruck_CutScene(TruckAbilityType type)
-    {
-        yield break;
-    }
-
-    public void JellyMon_Select(bool on)
-    {
-        if (UI_Block != null) UI_Block.SetActive(on);
-        if (UI_JellyMonText != null) UI_JellyMonText.SetActive(on);
-    }
-
-    // ---- goal slots ----
-
-    /// <summary>The picture of a goal kind; empty for a kind outside 1 to 39.</summary>
-    public static string GetMissionSpriteName(MissionKind kind) => kind switch
-    {
-        >= MissionKind.Red and <= MissionKind.Orange => "item_0" + ((int)kind).ToString(CultureInfo.InvariantCulture),
-        MissionKind.Donut => "item_donut",
-        MissionKind.Spiral => "item_spiral",
-        MissionKind.Bread => "panel_bread_01",
-        MissionKind.LollyCage => "panel_lolly_cage_01",
-        MissionKind.IceCage => "panel_ice_cage_01",
-        MissionKind.Cracker => "panel_cracker_rnd",
-        MissionKind.Bottle => "panel_bottle_01",
-        MissionKind.S_Tree => "panel_s_tree_03",
-        MissionKind.Line => "Mission_L",
-        MissionKind.Line_Line => "Mission_LL",
-        MissionKind.Cross => "Mission_C",
-        MissionKind.Cross_Line => "Mission_LC",
-        MissionKind.Cross_Cross => "Mission_CC",
-        MissionKind.Bomb => "Mission_B",
-        MissionKind.Bomb_Line => "Mission_LB",
-        MissionKind.Bomb_Cross => "Mission_BC",
-        MissionKind.Bomb_Bomb => "Mission_BB",
-        MissionKind.Rainbow => "item_rainbow",
-        MissionKind.Rainbow_Line => "Mission_LR",
-        MissionKind.Rainbow_Cross => "Mission_CR",
-        MissionKind.Rainbow_Bomb => "Mission_BR",
-        MissionKind.Rainbow_Rainbow => "Mission_RR",
-        MissionKind.TimeBomb => "Mission_TimeBomb",
-        MissionKind.Wafer => "panel_wafer_01",
-        >= MissionKind.StrawberryCake and <= MissionKind.Hamburger =>
-            "Food_0" + ((int)kind - (int)MissionKind.StrawberryCake + 1).ToString(CultureInfo.InvariantCulture),
-        MissionKind.Bear => "Mission_Bear",
-        MissionKind.IceCream => "panel_icecream_01",
-        MissionKind.Jam => "panel_jam",
-        _ => "",
+        ColorType.RED => (_red, _red_effect),
+        ColorType.YELLOW => (_yellow, _yellow_effect),
+        ColorType.GREEN => (_green, _green_effect),
+        ColorType.BLUE => (_blue, _blue_effect),
+        ColorType.PURPLE => (_purple, _purple_effect),
+        ColorType.ORANGE => (_orange, _orange_effect),
+        _ => (_white, _white_effect),
     };
 
-    /// <summary>The share of the board covered with jam, in whole percent; 0 when the board had no free cell.</summary>
-    public static int JamPercent(int remainAtStart, int count) =>
-        remainAtStart == 0 ? 0 : (remainAtStart - count) * 100 / remainAtStart;
-
-    Vector3 SlotPosition(int i, int goals)
+    public void ScoreText(int Score, Vector3 pos, ColorType type)
     {
-        Vector3 Home(int k) => k < GoalHomes.Count ? GoalHomes[k] : Vector3.Zero;
-        return goals switch
-        {
-            1 => new Vector3(0f, -20f, 0f),
-            2 => new Vector3(Home(i).X, -20f, 0f),
-            3 => i == 0 ? new Vector3(0f, Home(0).Y, 0f) : Home(i + 1),
-            _ => Home(i),
-        };
-    }
-
-    void ShowGoalCount(int i, MissionInfo info)
-    {
-        var label = GoalCounts[i];
-        var check = GoalChecks[i];
-        if (info.kind == MissionKind.Jam)
-        {
-            var remain = MissionManager.Instance?.Jam_RemainCnt ?? 0;
-            label.gameObject.SetActive(true);
-            check.gameObject.SetActive(false);
-            label.text = JamPercent(remain, info.count).ToString(CultureInfo.InvariantCulture) + "%";
-            return;
-        }
-        var done = info.count <= 0;
-        label.gameObject.SetActive(!done);
-        check.gameObject.SetActive(done);
-        label.text = info.count.ToString(CultureInfo.InvariantCulture);
-    }
-
-    // ---- transient objects ----
-
-    void Banner(string text, string? sprite, Vector3 pos, float seconds)
-    {
-        if (BannerTemplate == null) return;
-        var go = Take(BannerTemplate);
-        var pic = go.GetComponentInChildren<UISprite>(true);
-        var label = go.GetComponentInChildren<UILabel>(true);
-        var art = sprite != null && Sprites.Has(sprite);
-        if (pic != null)
-        {
-            pic.gameObject.SetActive(art);
-            if (art)
-            {
-                pic.spriteName = sprite;
-                pic.MakePixelPerfect();
-            }
-        }
-        if (label != null)
-        {
-            label.text = text;
-            label.gameObject.SetActive(!art);
-        }
-        go.transform.localPosition = pos;
-        go.transform.localScale = new Vector3(0.6f);
-        go.transform.DOScale(1f, 0.2f).SetEase(Ease.OutBack);
-        DelayedHide(go, seconds);
-    }
-
-    void DelayedHide(GameObject go, float seconds)
-    {
+        var go = Take(PF_ScoreText, 0f);
+        var label = go != null ? go.GetComponent<UILabel>() : null;
+        if (go == null || label == null) return;
+        label.text = Score.ToString(CultureInfo.InvariantCulture);
+        var (main, effect) = ColorPair(type);
+        label.color = main;
+        label.applyGradient = true;
+        label.gradientTop = main;
+        label.gradientBottom = effect;
+        label.effectColor = Color.white;
+        label.alpha = 1f;
+        go.transform.position = BoardToUi(pos);
+        var t = go.transform;
+        var rise = t.position.Y + 0.1f;
         var use = go.useCount;
-        Tweening.Sequence().AppendInterval(seconds).AppendCallback(() =>
-        {
-            if (go && go.useCount == use) go.SetActive(false);
-        });
+        Tweening.Sequence()
+            .Append(t.DOScale(1.2f, 0.5f).SetEase(Ease.OutCubic))
+            .Append(t.DOScale(1f, 0.3f).SetEase(Ease.Linear))
+            .AppendInterval(2f)
+            .Insert(0.5f, t.DOMoveY(rise, 0.4f).SetEase(Ease.OutQuad))
+            .Insert(0.7f, label.DOFade(0f, 0.3f))
+            .OnComplete(() => { if (go && go.useCount == use) ObjectPool.Instance?.Restore(go); })
+            .SetTarget(t);
     }
 
-    // A copy is free exactly when it is hidden, as in the object pool; the HUD keeps its own so stage starts
-    // and screen changes can clear them.
-    GameObject Take(GameObject template)
+    static readonly string[] s_ComboVoices =
+        { "compose_well_done", "compose_perfect", "compose_victory", "compose_fantastic", "compose_amazing", "compose_follow me" };
+
+    public const int ShufflePage = 6;
+
+    public void ComboText(int combo)
     {
-        if (!m_Pools.TryGetValue(template, out var list)) m_Pools[template] = list = new List<GameObject>();
-        foreach (var copy in list)
-        {
-            if (copy == null || copy.activeSelf) continue;
-            copy.transform.DOKill();
-            foreach (var w in copy.GetComponentsInChildren<UIWidget>(true)) w.DOKill();
-            copy.CountUse();
-            copy.SetActive(true);
-            return copy;
-        }
-        var made = Instantiate(template, EffectRoot ?? transform);
-        made.CountUse();
-        made.SetActive(true);
-        list.Add(made);
-        return made;
+        if (combo <= 3) return;
+        var page = Math.Min(combo - 4, s_ComboVoices.Length - 1);
+        var banner = Take(PF_ComboText, 1f)?.GetComponent<Text_Ani>();
+        banner?.SetTextAni(page);
+        SoundManager.Instance.PlayEffect(s_ComboVoices[page]);
     }
 
-    void ClearTransients()
-    {
-        foreach (var list in m_Pools.Values)
-            foreach (var copy in list)
-                if (copy != null && copy.activeSelf) copy.SetActive(false);
-    }
+    public void ShufflingText() => Take(PF_ComboText, 1f)?.GetComponent<Text_Ani>()?.SetTextAni(ShufflePage);
 
-    /// <summary>A board position as a position on the screen UI: board camera to screen, screen to UI camera.</summary>
+    // No debug panel in this build, so the stage label keeps its number.
+    public void BonusTime() => Take(PF_BonusTime, 1f)?.GetComponent<BaseRestore>()?.SetRestoreTime(1.1f);
+
+    // ---- board to display ----
+
+    /// <summary>A board position on the display: board camera to screen, screen to display camera, z 0.</summary>
     public Vector3 BoardToUi(Vector3 world)
     {
         var gm = GameMgr ?? GameManager.Instance;

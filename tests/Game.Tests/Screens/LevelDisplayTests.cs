@@ -45,7 +45,7 @@ public sealed class LevelDisplayTests : IDisposable
         var clicks = target.AddComponent<ClickCounter>();
         var screen = HeadlessHost.ScreenPointOf(target);
         // Beside the board, the top band draws but takes nothing.
-        var band = m_Game.UICamera!.WorldToScreenPoint(Hud.MoveCount!.transform.position);
+        var band = m_Game.UICamera!.WorldToScreenPoint(Hud.MoveLabel!.transform.position);
 
         Assert.Same(target, InputSystem.Raycast(screen));
         Assert.Null(InputSystem.Raycast(new Vector2(band.X, band.Y)));
@@ -73,193 +73,275 @@ public sealed class LevelDisplayTests : IDisposable
         var bottom = BoardY(Hud.Bottom_Point!);
         Assert.True(top - bottom >= 9 * 0.72f, $"board area {top - bottom}");
         // The band's lowest edge stays above the board.
-        var band = Hud.transform.Find("Top_HUD")!.GetComponent<UISprite>()!;
+        var band = Hud.m_TopBG!;
         Assert.True(band.worldCorners.Min(c => c.Y) >= Hud.Top_Point!.position.Y - 1e-4f);
     }
 
-    public static TheoryData<int, string> StageNames => new() { { 12, "Level 12" }, { 10023, "S 3" } };
-
-    [Theory]
-    [MemberData(nameof(StageNames))]
-    public void Goals_show_picture_count_tick_and_jam_share_with_the_stage_number(int stage, string name)
-    {
-        Level.m_StageIndex = stage;
-        MissionManager.Instance!.Jam_RemainCnt = 40;
-        Hud.MissionInit(new List<MissionInfo>
-        {
-            new() { type = MissionType.OrderN, kind = MissionKind.Red, count = 10 },
-            new() { type = MissionType.Jam, kind = MissionKind.Jam, count = 30 },
-            new() { type = MissionType.OrderS, kind = MissionKind.Bread, count = 0 },
-        });
-        Host.Step();
-
-        Assert.Contains(name, Host.LabelsDrawn);
-        Assert.Contains("10", Host.LabelsDrawn);
-        Assert.Contains("25%", Host.LabelsDrawn);
-        Assert.Equal(new[] { true, true, true, false }, Hud.GoalSlots.Select(s => s.activeSelf));
-        Assert.Equal(new[] { "item_01", "panel_jam", "panel_bread_01" }, Hud.GoalPictures.Take(3).Select(p => p.spriteName));
-        Assert.Equal(new[] { false, false, true }, Hud.GoalChecks.Take(3).Select(c => c.gameObject.activeSelf));
-        Assert.False(Hud.GoalCounts[2].gameObject.activeSelf);
-
-        Hud.MissionUpdate(1, new MissionInfo { type = MissionType.Jam, kind = MissionKind.Jam, count = 0 });
-        Hud.MissionUpdate(0, new MissionInfo { type = MissionType.OrderN, kind = MissionKind.Red, count = 0 });
-        Host.Step();
-        Assert.Contains("100%", Host.LabelsDrawn);
-        Assert.True(Hud.GoalChecks[0].gameObject.activeSelf);
-        Assert.False(Hud.GoalChecks[1].gameObject.activeSelf);
-        Assert.Empty(Host.Errors);
-    }
-
-    [Theory]
-    [InlineData(1, 0f, -20f, 0f, 0f)]
-    [InlineData(2, -48f, -20f, 48f, -20f)]
-    [InlineData(3, 0f, 48f, -48f, -48f)]
-    [InlineData(4, -48f, 48f, 48f, 48f)]
-    public void Slots_follow_the_layout_for_the_number_of_goals(int goals, float x0, float y0, float x1, float y1)
-    {
-        Hud.MissionInit(Enumerable.Range(0, goals).Select(_ => new MissionInfo { kind = MissionKind.Blue, count = 3 }).ToList());
-        Assert.Equal(new Vector2(x0, y0), Flat(Hud.GoalSlots[0].transform.localPosition));
-        if (goals > 1) Assert.Equal(new Vector2(x1, y1), Flat(Hud.GoalSlots[1].transform.localPosition));
-        Assert.Equal(goals, Hud.GoalSlots.Count(s => s.activeSelf));
-    }
-
-    static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
-
     [Fact]
-    public void A_jam_goal_on_a_board_with_no_free_cell_shows_0_percent() => Assert.Equal(0, UI_ThreeMatch.JamPercent(0, 5));
+    public void Switching_to_the_level_screen_while_it_is_current_starts_nothing_again()
+    {
+        Hud.MatchMgr = null;
+        m_Game.SetGameState(GAMESTATE.ThreeMatch);
+        Assert.Null(Hud.MatchMgr);
+        Assert.True(Hud.ThreeMatch_Obj!.activeSelf);
+    }
 
     [Theory]
-    [InlineData(5, 1.5f)]
-    [InlineData(12, 1.2f)]
-    public void Moves_pulse_and_the_number_changes_when_the_pulse_ends(int moves, float peak)
+    [InlineData(0, false, false)]
+    [InlineData(4, false, true)]
+    [InlineData(4, true, false)]
+    public void The_top_banner_shows_on_entry_only_after_a_cleared_stage_and_with_ads_on(int cleared, bool adFree, bool shown)
     {
-        Hud.MoveLimitSetting(20);
-        Host.RunFrames(6);
-        Assert.Equal("20", Hud.MoveCount!.text);
+        m_Game.SetGameState(GAMESTATE.WorldMap);
+        Host.Step();
+        var ads = AdMob_Manager.Instance!;
+        ads.AdMob_Banner_Hide();
+        StageItemManager.Instance!.TotalnowStage = cleared;
+        m_Game.m_GameData.AdsFreeChk = adFree;
+        m_Game.SetGameState(GAMESTATE.ThreeMatch);
+        Assert.Equal(shown, ads.isBannerShow);
+        m_Game.SetGameState(GAMESTATE.WorldMap);
+        Assert.False(ads.isBannerShow);
+    }
 
-        Hud.MoveLimitSetting(moves);
+    [Theory]
+    [InlineData(MatchState.Playing, true)]
+    [InlineData(MatchState.BonusTime, false)]
+    public void Moves_falling_to_5_pulse_turn_red_and_warn_with_a_sound_half_a_second_later(MatchState state, bool red)
+    {
+        Level.m_MatchState = state;
+        Hud.MoveLimitSetting(6);
+        Host.RunFrames(6);
+        Assert.Equal(Hud.MovesColor, Hud.MoveLabel!.color);
+
+        Hud.MoveLimitSetting(5);
+        Hud.MoveWarning();
         var max = 0f;
         for (var f = 1; f <= 5; f++)
         {
             Host.Step();
-            max = Math.Max(max, Hud.MoveCount.transform.localScale.X);
-            Assert.Equal("20", Hud.MoveCount.text);
+            max = Math.Max(max, Hud.MoveLabel.transform.localScale.X);
+            Assert.Equal("6", Hud.MoveLabel.text);
         }
         Host.Step(); // 0.07 s up and 0.03 s back are six frames
-        Assert.Equal(moves.ToString(System.Globalization.CultureInfo.InvariantCulture), Hud.MoveCount.text);
-        Assert.Equal(1f, Hud.MoveCount.transform.localScale.X, 4);
-        Assert.InRange(max, peak - 0.01f, peak);
+        Assert.Equal("5", Hud.MoveLabel.text);
+        Assert.InRange(max, 1.49f, 1.5f);
+        Assert.Equal(red ? Hud._red : Hud.MovesColor, Hud.MoveLabel.color);
+        Assert.Equal(red ? Hud._red_effect : Hud.MovesEffectColor, Hud.MoveLabel.effectColor);
+        Assert.Equal(Hud.MovesAnimationLoopTime * (red ? 0.05f : 0.5f), Hud.MovesScale!.duration, 4);
+        Assert.Contains("txt_5_moves", Host.SpritesDrawn);
+
+        Host.RunFrames(23);
+        Assert.DoesNotContain("5move_reminder", Host.Audio.Played);
+        Host.Step(); // frame 30 after the call
+        Assert.Contains("5move_reminder", Host.Audio.Played);
     }
 
     [Fact]
-    public void Score_text_appears_over_the_board_cell_and_goes_after_its_rise()
+    public void Moves_at_6_or_more_pulse_to_1_2_and_keep_the_calm_colour()
     {
-        var world = new Vector3(-1.44f, 0.72f, 0f);
-        Hud.ScoreText(120, world, ColorType.RED);
-        var label = HeadlessHost.FindLabel("120")!;
-        var screen = m_Game.MatchCamera!.WorldToScreenPoint(world);
-        var expected = m_Game.UICamera!.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0f));
-        Assert.Equal(expected.X, label.transform.position.X, 4);
-        Assert.Equal(expected.Y, label.transform.position.Y, 4);
-        Assert.Equal(Layers.ScreenUI, label.gameObject.layer);
-
-        Host.Step();
-        Assert.Contains("120", Host.LabelsDrawn);
-        Host.RunSeconds(0.6);
-        Host.Step();
-        Assert.DoesNotContain("120", Host.LabelsDrawn);
+        Hud.MoveLimitSetting(12);
+        var max = 0f;
+        for (var f = 0; f < 6; f++)
+        {
+            Host.Step();
+            max = Math.Max(max, Hud.MoveLabel!.transform.localScale.X);
+        }
+        Assert.Equal(("12", 1f), (Hud.MoveLabel!.text, Hud.MoveLabel.transform.localScale.X));
+        Assert.InRange(max, 1.19f, 1.2f);
+        Assert.Equal(Hud.MovesColor, Hud.MoveLabel.color);
     }
 
     [Fact]
-    public void The_gauge_places_its_star_marks_by_the_stage_and_lights_stars_by_score()
+    public void The_gauge_places_its_marks_by_the_stage_and_a_top_score_lights_star_3_and_fills_to_its_share()
     {
         Level.m_CSD = new Stage { scoreStar1 = 1000, scoreStar2 = 2000, scoreStar3 = 4000 };
         Hud.ScoreUpdate(5000);
         Hud.ScoreUIInit();
-        Assert.Equal(new[] { -40f, 0f }, Hud.StarMarks.Select(m => m.transform.localPosition.X));
-        Assert.Equal(("0", 0f), (Hud.ScoreLabel!.text, Hud.ScoreGauge!.fillAmount));
-        Assert.All(Hud.Stars, s => Assert.False(s.gameObject.activeSelf));
+        var w = Hud.Score3_trm!.localPosition.X;
+        Assert.Equal((w + 68f) * 0.25f - 68f, Hud.Score1_trm!.localPosition.X, 4);
+        Assert.Equal((w + 68f) * 0.5f - 68f, Hud.Score2_trm!.localPosition.X, 4);
+        Assert.Equal((w + 68f) / 136f, Hud.Start3_Gauge_Percent, 5);
+        Assert.Equal(0f, Hud.ScoreGauge!.fillAmount);
+        Assert.False(Hud.Star1!.activeSelf || Hud.Star2!.activeSelf || Hud.Star3!.activeSelf);
 
         Hud.ScoreUpdate(2500);
-        Assert.Equal(new[] { true, true, false }, Hud.Stars.Select(s => s.gameObject.activeSelf));
-        Assert.Equal(("2500", 0.625f), (Hud.ScoreLabel.text, Hud.ScoreGauge.fillAmount));
+        Assert.Equal(new[] { true, true, false }, new[] { Hud.Star1.activeSelf, Hud.Star2!.activeSelf, Hud.Star3!.activeSelf });
+        Assert.Equal(2f, Hud.Star2.transform.localScale.X);
+        Host.RunSeconds(0.3);
+        Assert.Equal(1f, Hud.Star2.transform.localScale.X, 4);
+        Assert.Equal("2500", Hud.ScoreLabel!.text);
 
-        // A stage with no top score leaves the marks where they are.
+        Hud.ScoreUpdate(4000);
+        Assert.True(Hud.Star3.activeSelf);
+        Assert.Equal(2f, Hud.Star3.transform.localScale.X);
+        Assert.Equal(1f, Hud.Star2.transform.localScale.X, 4); // already lit: left alone
+        Assert.Equal(Hud.Start3_Gauge_Percent, Hud.ScoreGauge.fillAmount, 5);
+        Host.RunFrames(6);
+        Assert.Equal("4000", Hud.ScoreLabel.text);
+    }
+
+    [Fact]
+    public void A_stage_without_a_top_score_shows_an_empty_gauge_and_keeps_its_marks()
+    {
+        Level.m_CSD = new Stage { scoreStar1 = 1000, scoreStar2 = 2000, scoreStar3 = 4000 };
+        Hud.ScoreUIInit();
+        var marks = (Hud.Score1_trm!.localPosition.X, Hud.Score2_trm!.localPosition.X);
         Level.m_CSD = new Stage { scoreStar1 = 10, scoreStar2 = 20 };
         Hud.ScoreUIInit();
-        Assert.Equal(new[] { -40f, 0f }, Hud.StarMarks.Select(m => m.transform.localPosition.X));
+        Hud.ScoreUpdate(500);
+        Host.RunFrames(6);
+        Assert.Equal(marks, (Hud.Score1_trm.localPosition.X, Hud.Score2_trm.localPosition.X));
+        Assert.Equal(0f, Hud.ScoreGauge!.fillAmount);
+        Assert.False(Hud.Star1!.activeSelf || Hud.Star2!.activeSelf || Hud.Star3!.activeSelf);
+        Assert.Equal("500", Hud.ScoreLabel!.text);
+        Assert.Empty(Host.Errors);
+    }
+
+    GameObject Button(string name) => Hud.GetComponentsInChildren<UIButton>(true).Single(b => b.gameObject.name == name).gameObject;
+
+    [Theory]
+    [InlineData(StepType.Wait, false, MatchState.Playing, false, true)]
+    [InlineData(StepType.Wait, true, MatchState.Playing, false, false)]
+    [InlineData(StepType.Matching, false, MatchState.Playing, false, false)]
+    [InlineData(StepType.Matching, false, MatchState.GameClear, false, true)]
+    [InlineData(StepType.Matching, false, MatchState.GameClear, true, false)]
+    public void Pause_opens_only_while_the_board_waits_or_after_a_clear_with_no_popup(StepType step, bool swapping, MatchState state, bool popupOpen, bool opens)
+    {
+        var popups = Popup_Manager.INSTANCE;
+        popups.Flow = new RecordingFlow(null);
+        if (popupOpen)
+        {
+            popups.Popup_Push(Popup_Manager.NoticePopup);
+            Host.Step();
+        }
+        (Level.m_StepType, Level.isSwitching, Level.m_MatchState) = (step, swapping, state);
+        Host.Tap(Button("Pause"));
+        Assert.Equal(opens, popups.popup_stack.Contains(Popup_Manager.PausePopup));
     }
 
     [Fact]
-    public void A_score_text_reused_after_a_stage_start_keeps_its_own_time()
+    public void Booster_slots_arm_disarm_and_open_the_purchase_when_none_is_left()
     {
-        Hud.ScoreText(60, Vector3.Zero, ColorType.BLUE);
-        Host.RunFrames(10);
-        Hud.UI_Init();
-        Hud.ScoreText(90, Vector3.Zero, ColorType.BLUE);
-        Host.RunFrames(30); // the first text's fade would have ended by now
-        Assert.Contains("90", Host.LabelsDrawn);
-        Assert.DoesNotContain("60", Host.LabelsDrawn);
-        Host.RunFrames(8);
-        Assert.DoesNotContain("90", Host.LabelsDrawn);
+        var items = m_Game.m_GameData.MyItemCnt;
+        (items[0], items[1]) = (2, 0);
+        Level.m_StepType = StepType.Wait;
+        Hud.ButtonClick(Button("C_Item1"));
+        Assert.Equal((UI_ThreeMatch.CashItem.Hammer, TouchState.CashItemUse), (Hud.SelectCashItem, Level.m_TouchState));
+        Assert.Same(Button("C_Item1"), Hud.SelectCashItemObject);
+        Hud.ButtonClick(Button("C_Item1"));
+        Assert.Equal((UI_ThreeMatch.CashItem.None, TouchState.Switching), (Hud.SelectCashItem, Level.m_TouchState));
+
+        Hud.ButtonClick(Button("C_Item2"));
+        Assert.Equal(UI_ThreeMatch.CashItem.None, Hud.SelectCashItem);
+        Assert.Equal(1, Popup_Manager.INSTANCE.Pop<ItemBuyPop>(Popup_Manager.ItemBuyPopup)!.itemkind);
+        Assert.Contains(Popup_Manager.ItemBuyPopup, Popup_Manager.INSTANCE.popup_stack);
     }
 
     [Theory]
-    [InlineData(3, null, null)]
-    [InlineData(4, "Well Done!", "compose_well_done")]
-    [InlineData(8, "Amazing!", "compose_amazing")]
-    [InlineData(15, "Follow Me!", "compose_follow me")]
-    public void Combo_banners_start_at_four(int combo, string? text, string? clip)
+    [InlineData(false, 3, false, false)]
+    [InlineData(true, 3, false, true)]
+    [InlineData(true, 0, true, false)]
+    public void A_booster_slot_shows_its_count_a_plus_when_empty_and_nothing_under_its_cover(bool open, int count, bool plus, bool label)
     {
-        Hud.ComboText(combo);
-        Host.Step();
-        var banners = new[] { "Well Done!", "Perfect!", "Victory!", "Fantastic!", "Amazing!", "Follow Me!" };
-        Assert.Equal(text == null ? Array.Empty<string>() : new[] { text }, Host.LabelsDrawn.Intersect(banners));
-        if (clip != null) Assert.Contains(clip, Host.Audio.Played);
-        Host.RunSeconds(1.3);
-        Assert.Empty(Host.LabelsDrawn.Intersect(banners));
+        Hud.CashItemCovers[0].SetActive(!open);
+        m_Game.m_GameData.MyItemCnt[0] = count;
+        Hud.CashItemUpdate(0);
+        Assert.Equal((plus, label), (Hud.List_CashItemPlus[0].activeSelf, Hud.List_CashItemLabel[0].gameObject.activeSelf));
+        if (label) Assert.Equal("3", Hud.List_CashItemLabel[0].text);
     }
 
     [Fact]
-    public void The_few_moves_warning_sounds_half_a_second_later()
+    public void The_free_coin_button_with_no_video_ready_opens_the_notice()
     {
-        Hud.MoveWarning();
-        Host.RunFrames(29);
-        Assert.DoesNotContain("5move_reminder", Host.Audio.Played);
-        Host.Step();
-        Assert.Contains("5move_reminder", Host.Audio.Played);
-        Assert.Contains("txt_5_moves", Host.SpritesDrawn);
+        var ads = AdManager.Instance!;
+        ads.AdManagers.Clear();
+        Hud.FreeCoinSetting();
+        Assert.False(Hud.freecoineffect!.gameObject.activeSelf);
+        Host.Tap(Hud.freecoin!.gameObject);
+        Host.RunFrames(15);
+        Assert.Contains(Popup_Manager.NoticePopup, Popup_Manager.INSTANCE.popup_stack);
+        Assert.Contains(LocalText.Get(199, ""), Host.LabelsDrawn);
     }
 
     [Theory]
-    [InlineData(0, false, 35)]
-    [InlineData(5, false, 64)]
-    [InlineData(0, true, 12 + 35)]
-    public void A_goal_picture_lands_in_its_slot_after_the_frames_its_speed_gives(int sequence, bool scale, int frames)
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_ready_video_plays_for_the_free_coins_only_when_no_cool_down_runs(bool coolingDown, bool plays)
     {
-        Hud.MissionInit(new List<MissionInfo> { new() { kind = MissionKind.Green, count = 5 }, new() { kind = MissionKind.Red, count = 5 } });
-        var landed = 0;
-        var from = new GameObject("Piece", Level.GameField!.transform) { layer = Layers.Board };
-        Hud.StartCoroutine(Hud.GetMissionItemAnim(from, 1, MissionKind.Red, sequence, scale, () => landed++));
-        Host.RunFrames(frames - 1);
-        Assert.Equal(0, landed);
-        Host.Step();
-        Assert.Equal(1, landed);
-        Host.RunFrames(3);
-        Assert.Equal(1, landed);
-        Assert.DoesNotContain(Hud.EffectRoot!.GetComponentsInChildren<UISprite>(), s => s.spriteName == "item_01");
+        Host.RunUntil(() => AdManager.Instance!.IsAdReady, 120);
+        TimeManager.Instance.freecoinchk = coolingDown;
+        Hud.InGameAdsClick = false;
+        AdManager.AdsRewardResult = () => { };
+        AdBase.RewardADLocation = "";
+        Hud.FreeCoinSetting();
+        var anim = Hud.freecoin!.GetComponent<Animator>()!;
+        Assert.Equal((!coolingDown, coolingDown), (anim.GetBool("IDLE_ANI"), anim.GetBool("IDLE_STOP")));
+        Assert.Equal((!coolingDown, coolingDown), (Hud.freecoineffect!.gameObject.activeSelf, Hud.freecointime!.gameObject.activeSelf));
+
+        Host.Tap(Hud.freecoin.gameObject);
+        Assert.Equal(plays, Hud.InGameAdsClick);
+        Assert.Equal(plays ? "InGame" : "", AdBase.RewardADLocation);
+        Assert.Equal(plays, AdManager.AdsRewardResult == null);
+        Assert.DoesNotContain(Popup_Manager.NoticePopup, Popup_Manager.INSTANCE.popup_stack);
     }
 
     [Fact]
-    public void A_stage_start_clears_pictures_in_flight_and_their_landing()
+    public void Leaving_the_level_screen_takes_the_flying_goal_pictures_back_at_once()
     {
         Hud.MissionInit(new List<MissionInfo> { new() { kind = MissionKind.Red, count = 5 } });
         var landed = 0;
         Hud.StartCoroutine(Hud.GetMissionItemAnim(null, 0, MissionKind.Red, 0, false, () => landed++));
-        Host.RunFrames(10);
-        Hud.UI_Init();
+        var flying = Hud.LoadedMissionItemTemps.Single().gameObject;
+        Host.RunFrames(5);
+        m_Game.SetGameState(GAMESTATE.WorldMap);
+        Assert.Empty(Hud.LoadedMissionItemTemps);
+        Assert.False(flying.activeSelf);
+        Assert.Same(ObjectPool.Instance!.transform, flying.transform.parent);
         Host.RunFrames(60);
         Assert.Equal(0, landed);
+    }
+
+    [Fact]
+    public void The_score_text_pool_warms_to_90_and_the_warm_up_leaves_labels_in_use_alone()
+    {
+        var pool = ObjectPool.Instance!;
+        var copies = pool.objectPools[Hud.PF_ScoreText!];
+        Assert.Equal(UI_ThreeMatch.ScoreTextWarm, copies.Count);
+        Assert.Equal(UI_ThreeMatch.GoalSpritePool, pool.objectPools[Hud.PF_GetMissionItem!].Count);
+        // A stage start takes everything back while the warm-up still holds its labels; a score reuses one.
+        pool.Restore_All();
+        Hud.ScoreText(70, Vector3.Zero, ColorType.GREEN);
+        var label = HeadlessHost.FindLabel("70")!.gameObject;
+        Host.RunSeconds(2.1);
+        Assert.True(label.activeSelf);
+        Assert.Equal(UI_ThreeMatch.ScoreTextWarm, copies.Count);
+        Assert.Empty(Host.Errors);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_start_resets_the_display_for_the_best_truck_and_the_video_offer(bool videoReady)
+    {
+        Host.RunUntil(() => AdManager.Instance!.IsAdReady, 120);
+        if (!videoReady) AdManager.Instance!.AdManagers.Clear();
+        m_Game.m_GameData.MyFoodTruckData = new myfoodtruckdata { m_MyFoodTruckGrade = 7 };
+        m_Game.m_GameData.CashItemCover = new[] { false, true, true };
+        Hud.CashUseCnt[1] = 4;
+        Level.m_StepType = StepType.Wait;
+        Hud.SelectCashItem = UI_ThreeMatch.CashItem.Bomb;
+        Hud.JellyMon_Select(true);
+
+        Hud.UI_Init();
+        Assert.Equal(videoReady, Hud.FreecoinObj!.activeSelf);
+        Assert.Equal(7, Hud.CurrentTruckGrade);
+        Assert.Equal("7", Hud.m_TruckSprite!.spriteName);
+        Assert.Equal(new[] { false, true, true }, Hud.CashItemCovers.Select(c => c.activeSelf));
+        Assert.Equal(new[] { 0, 0, 0 }, Hud.CashUseCnt);
+        Assert.Equal(UI_ThreeMatch.CashItem.None, Hud.SelectCashItem);
+        Assert.False(Hud.UI_Block!.activeSelf);
+        Assert.Equal(Hud.MovesColor, Hud.MoveLabel!.color);
     }
 
     [Fact]

@@ -39,8 +39,10 @@ public static class TextIds
         305, 306, 307, 308, 309,            // game-services screens
         340,                                // continue offer: free
         350, 351,                           // result popup
+        317, 318,                           // in-level display captions
     }
         .Concat(Range(25, 32))              // how-to-play pages: 25 + page
+        .Concat(Range(310, 316))            // banner pages: six combo words, then the shuffle
         .Concat(Range(48, 53))              // booster names 48 + booster, infos 51 + booster
         .Concat(Range(58, 87))              // truck names: 58 + grade
         .Distinct().Order().ToArray();
