@@ -68,11 +68,6 @@ public class GameResultPop : BackClickPop
     /// <summary>The label beside the truck's bonus mark.</summary>
     public UILabel? goldplustxt;
 
-    /// <summary>The truck grade the level was played with (a lent trial truck may be better than the owned ones).</summary>
-    public static Func<int> LevelTruckGrade = () => 0;
-
-    static GameResultPop() => EngineRuntime.OnReset(() => LevelTruckGrade = () => 0);
-
     readonly List<Coroutine> m_GoldCounts = new();
     Coroutine? m_TruckBonus, m_BestScore, m_Finish;
     // The truck's bonus is still on its way to the counter; it ends the presentation itself.
@@ -165,7 +160,8 @@ public class GameResultPop : BackClickPop
     public void MyFoodTruckChange()
     {
         var owned = GameManager.Instance?.m_GameData.MyFoodTruckData?.m_MyFoodTruckGrade ?? 0;
-        var grade = Math.Max(LevelTruckGrade(), owned);
+        // The truck the level was played with: a lent trial truck may be better than the owned ones.
+        var grade = Math.Max(UI_ThreeMatch.Instance?.CurrentTruckGrade ?? 0, owned);
         myfoodtruck?.SetInfo(grade);
         var bonus = TruckGoldPlus;
         if (goldplustxt != null) goldplustxt.text = "+" + Num(bonus);

@@ -17,9 +17,9 @@ public sealed class ItemBuyPopTests : IDisposable
     static List<UILabel> SlotCounts()
     {
         var hud = UI_ThreeMatch.Instance!;
-        hud.CashItemCounts.Clear();
-        for (var i = 0; i < 3; i++) hud.CashItemCounts.Add(new GameObject("Count" + i, hud.transform).AddComponent<UILabel>());
-        return hud.CashItemCounts;
+        hud.List_CashItemLabel.Clear();
+        for (var i = 0; i < 3; i++) hud.List_CashItemLabel.Add(new GameObject("Count" + i, hud.transform).AddComponent<UILabel>());
+        return hud.List_CashItemLabel;
     }
 
     ItemBuyPop Open(int kind, int gold, int owned)
