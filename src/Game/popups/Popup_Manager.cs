@@ -157,8 +157,8 @@ public partial class Popup_Manager : MonoBehaviour
     public IEnumerator displaypop(int index)
     {
         SetDimDepth(IdleDimDepth);
+        var depth = NextDepth();
         popup_stack.Push(index);
-        var depth = BaseDepth + DepthStep * (popup_stack.Count - 1);
         if (Entry(index)?.GetComponent<UIPanel>() is { } panel) panel.depth = depth;
         SetDimDepth(depth - 1);
         if (popup_bg != null) popup_bg.SetActive(index != TruckTutorial2Popup);
@@ -196,7 +196,6 @@ public partial class Popup_Manager : MonoBehaviour
                 return;
         }
         entry.GetComponent<BackClickPop>()?.Init();
-        entry.GetComponent<PopupStandIn>()?.Open(INSTANCE);
         PlaySound(SoundOf(index));
     }
 
@@ -257,7 +256,45 @@ public partial class Popup_Manager : MonoBehaviour
                 Popup_Push(0);
             }
         }
-        CloseAction(closed);
+        CloseAction(popup_index, closed);
+    }
+
+    // BaseDepth + DepthStep per popup under it; above the front one's depth too, which stays where it was when
+    // a popup under it closed first.
+    int NextDepth()
+    {
+        var depth = BaseDepth + DepthStep * popup_stack.Count;
+        if (popup_stack.Count > 0 && Entry(popup_stack.Peek())?.GetComponent<UIPanel>() is { } top)
+            depth = Math.Max(depth, top.depth + DepthStep);
+        return depth;
+    }
+
+    /// <summary>
+    /// Closes the popup whose close has ended. The front one closes as <see cref="Popup_Pop()"/> does; one that a
+    /// newer popup covered meanwhile comes off the stack from under it, so the newer one stays open; one no longer
+    /// on the stack (a level start closed it) is only hidden.
+    /// </summary>
+    public void Popup_Pop(GameObject closing)
+    {
+        if (popup_stack.Count == 0 || Entry(popup_stack.Peek()) == closing)
+        {
+            Popup_Pop();
+            return;
+        }
+        var open = popup_stack.ToArray(); // front first
+        var at = Array.FindIndex(open, i => Entry(i) == closing);
+        closing.SetActive(false);
+        if (at < 0)
+        {
+            Debug.Log("popup " + closing.name + " closed after it left the stack");
+            return;
+        }
+        PlaySound("button_click");
+        beforeindex = NoPush;
+        var closed = open[at];
+        popup_stack = new Stack<int>(open.Where((_, k) => k != at).Reverse());
+        Debug.Log("popup " + closed + " closed under popup " + popup_stack.Peek());
+        CloseAction(closed, closed);
     }
 
     void SetDimDepth(int depth)
