@@ -37,6 +37,7 @@ public static class TextIds
         288, 289,                           // flying reward box
         300, 301, 302, 303, 304,            // stand-in video card and banner placeholders
         305, 306, 307, 308, 309,            // game-services screens
+        370,                                // a popup entry not built yet
     }
         .Concat(Range(25, 32))              // how-to-play pages: 25 + page
         .Concat(Range(48, 53))              // booster names 48 + booster, infos 51 + booster
