@@ -126,6 +126,22 @@ public sealed class PopupBaseTests : IDisposable
         Assert.Equal(1, done);
     }
 
+    [Fact]
+    public void A_second_close_asked_during_the_first_does_not_take_over()
+    {
+        var pop = OpenFull();
+        pop.MoveToBottom();
+        Host.RunFrames(3);
+        pop.ComeBackGame(); // the back key during the slide
+        Game.m_restatchk = true;
+        m_Scene.RunClose(Popup_Manager.PausePopup);
+
+        Assert.Equal(["EndGame"], Calls);
+        Assert.Empty(m_Scene.Stack);
+        Host.RunFrames(30);
+        Assert.Equal(["EndGame"], Calls);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
