@@ -182,4 +182,23 @@ public sealed class PopupBaseTests : IDisposable
         m_Scene.RunClose(index);
         Assert.Empty(m_Scene.Stack);
     }
+
+    [Theory]
+    [InlineData(TableDataManager.Language.EN, "Notice", "OK", "Coming soon")]
+    [InlineData(TableDataManager.Language.DE, "Hinweis", "OK", "Demnächst")]
+    [InlineData(TableDataManager.Language.JA, "お知らせ", "OK", "近日公開")]
+    public void Titles_and_captions_come_from_the_text_table_in_the_current_language(TableDataManager.Language language, string notice, string ok, string pending)
+    {
+        var tables = TableDataManager.Instance;
+        tables.Load_LocalizingTable();
+        tables.currentLanguage = language;
+
+        m_Scene.Open(Popup_Manager.NoticePopup);
+        m_Scene.Open(38);
+        Host.RunFrames(30); // both in
+
+        Assert.Contains(notice, Host.LabelsDrawn);
+        Assert.Contains(ok, Host.LabelsDrawn);
+        Assert.Contains(pending, Host.LabelsDrawn);
+    }
 }
