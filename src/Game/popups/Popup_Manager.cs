@@ -173,7 +173,9 @@ public partial class Popup_Manager : MonoBehaviour
         var entry = Entry(index);
         if (entry == null)
         {
-            Debug.LogError("popup " + index + " has no object in the popup list");
+            // A manager made on first use (a bare level) has no popups to show; a built list missing one is a fault.
+            if (popup_list.Count == 0) Debug.Log("popup " + index + ": no popups in this scene");
+            else Debug.LogError("popup " + index + " has no object in the popup list");
             yield break;
         }
         entry.SetActive(true);
