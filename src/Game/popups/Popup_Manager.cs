@@ -221,6 +221,8 @@ public partial class Popup_Manager : MonoBehaviour
     public void Popup_Push1()
     {
         if (popup_stack.Count > 0 && Entry(popup_stack.Peek())?.GetComponent<UIPanel>() is { } top) SetDimDepth(top.depth);
+        // Over the front popup too, as every push is.
+        if (Entry(popup_index)?.GetComponent<UIPanel>() is { } panel) panel.depth = NextDepth();
         Entry(popup_index)?.SetActive(true);
         popup_stack.Push(popup_index);
         if (popup_bg != null) popup_bg.SetActive(true);

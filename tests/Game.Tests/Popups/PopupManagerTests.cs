@@ -265,6 +265,7 @@ public sealed class PopupManagerTests : IDisposable
         Assert.True(m_Scene.Shown(15));
         Assert.Equal([15, 17], m_Scene.Stack);
         Assert.Equal(m_Scene.Depth(17), m_Scene.DimDepth);
+        Assert.True(m_Scene.Depth(15) > m_Scene.DimDepth);
     }
 
     [Fact]
