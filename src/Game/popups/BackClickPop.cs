@@ -14,6 +14,9 @@ public abstract class BackClickPop : MonoBehaviour
     /// <summary>What the back key does while this popup is in front.</summary>
     public abstract void BackButtonClick();
 
+    /// <summary>Shown: the manager shows a popup when it opens and hides it when it closes.</summary>
+    public bool IsOpen => gameObject.activeInHierarchy;
+
     protected static Popup_Manager Popups => Popup_Manager.INSTANCE;
 
     /// <summary>What the popups ask of the level when they close.</summary>

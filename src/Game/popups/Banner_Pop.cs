@@ -19,6 +19,6 @@ public class Banner_Pop : MonoBehaviour
     public void Popup_pop()
     {
         Ani?.SetBool(ToBottom, false);
-        Popup_Manager.INSTANCE.Popup_Pop();
+        Popup_Manager.INSTANCE.Popup_Pop(gameObject);
     }
 }

@@ -19,7 +19,7 @@ public class Child_Pop : MonoBehaviour
     public void Popup_pop()
     {
         Ani?.SetBool(ToTop, false);
-        Popup_Manager.INSTANCE.Popup_Pop();
+        Popup_Manager.INSTANCE.Popup_Pop(gameObject);
         var gm = GameManager.Instance;
         if (gm == null || !gm.unclokgoldchk) return;
         gm.unclokgoldchk = false;

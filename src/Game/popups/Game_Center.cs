@@ -1,19 +1,15 @@
 #pragma warning disable CA1707
-using System.Numerics;
 using Engine;
 
 namespace Game;
 
 /// <summary>The game-services panel (popup 10): sign-in state, the leaderboard and achievements buttons, sign-out.</summary>
-public class Game_Center : PopupStandIn
+public class Game_Center : BackClickPop
 {
     public const int LeaderboardText = 0;
     public const int AchievementText = 1;
     public const int TitleText = 33;
     public const int SignOutText = 34;
-
-    const float LeaderboardY = 120f;
-    const float AchievementY = 10f;
 
     /// <summary>Shown while signed in.</summary>
     public GameObject? Sign_in;
@@ -32,43 +28,9 @@ public class Game_Center : PopupStandIn
     public GameObject? logoutobj;
     public UIButton? CloseButton;
 
-    public static Game_Center Create(Transform parent)
-    {
-        var p = Build<Game_Center>(parent, Popup_Manager.GameCenterPopup, "Game_Center", 640);
-        p.CloseOnTap = false;
-        var t = p.transform;
-        // The two buttons are shared; each panel lays its own captions over them.
-        p.leaderboard = AddButton(t, "btn_green", "", new Vector3(0, LeaderboardY, 0), _ => p.GoToLeaderBoard()).gameObject;
-        p.achievement = AddButton(t, "btn_green", "", new Vector3(0, AchievementY, 0), _ => p.GotoAhievement()).gameObject;
-        Widen(p.leaderboard);
-        Widen(p.achievement);
-
-        p.Sign_in = Panel(t, "Sign_in");
-        p.login_title = AddLabel(p.Sign_in.transform, "login_title", "", 48, new Vector3(0, 250, 0), 3);
-        p.login_leaderboard = AddLabel(p.Sign_in.transform, "login_leaderboard", "", 36, new Vector3(0, LeaderboardY, 0), 6);
-        p.login_achievement = AddLabel(p.Sign_in.transform, "login_achievement", "", 36, new Vector3(0, AchievementY, 0), 6);
-        var signOut = AddButton(p.Sign_in.transform, "btn_green", "", new Vector3(0, -100, 0), _ => p.logout());
-        p.logoutobj = signOut.gameObject;
-        p.SignOutlabel = AddLabel(p.logoutobj.transform, "SignOutlabel", "", 32, Vector3.Zero, 6);
-
-        p.Sign_out = Panel(t, "Sign_out");
-        p.logout_title = AddLabel(p.Sign_out.transform, "logout_title", "", 48, new Vector3(0, 250, 0), 3);
-        p.logout_leaderboard = AddLabel(p.Sign_out.transform, "logout_leaderboard", "", 36, new Vector3(0, LeaderboardY, 0), 6);
-        p.logout_achievement = AddLabel(p.Sign_out.transform, "logout_achievement", "", 36, new Vector3(0, AchievementY, 0), 6);
-
-        // The desktop has no hardware back key on screen: a close button does what the back key does.
-        p.CloseButton = AddButton(t, "btn_green", "", new Vector3(0, -230, 0), _ => p.BackButtonClick());
-        return p;
-    }
-
-    static void Widen(GameObject button) => button.GetComponent<UISprite>()?.SetDimensions(360, 96);
-
-    static GameObject Panel(Transform parent, string name) =>
-        new(name, parent) { layer = parent.gameObject.layer };
-
     static bool SignedIn => GameManager.Instance is { } gm && gm.m_GameData.LoginChk;
 
-    static string Text(int id) => LocalText.Get(id, id switch
+    internal static string Text(int id) => LocalText.Get(id, id switch
     {
         LeaderboardText => "Leaderboard",
         AchievementText => "Achievements",
@@ -78,7 +40,7 @@ public class Game_Center : PopupStandIn
         _ => "",
     });
 
-    protected override void Init() => PopUpSetting();
+    public override void Init() => PopUpSetting();
 
     /// <summary>Shows the panel of the sign-in state with its texts.</summary>
     public void PopUpSetting()
@@ -150,14 +112,6 @@ public class Game_Center : PopupStandIn
         return GPGS_Manager.Instance;
     }
 
-    // Stand-ins close back to the game at once: there is no closing animation to wait for.
-    public void BackButtonClick() => Close();
-
-    protected override void Update()
-    {
-        // The game-services screen over the popup takes the key first.
-        if (Input.backKeyPressed && IsFront) BackButtonClick();
-    }
-
-    protected override void OnClosed() { }
+    /// <summary>The back key (and the close button, for want of a hardware key): slides away to the map.</summary>
+    public override void BackButtonClick() => GetComponent<Parent_Pop>()?.MoveToBottom();
 }

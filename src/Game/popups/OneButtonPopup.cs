@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 
 namespace Game;
@@ -8,7 +7,7 @@ namespace Game;
 /// A reward notice with one OK button (popup 41): title, message, a picture and a "+n" count, all read from the
 /// statics the opener fills before the push.
 /// </summary>
-public class OneButtonPopup : PopupStandIn
+public class OneButtonPopup : BackClickPop
 {
     public const int OkText = 10;
 
@@ -40,20 +39,6 @@ public class OneButtonPopup : PopupStandIn
     public UISprite? ImageSprite;
     public UIButton? OKButton;
 
-    public static OneButtonPopup Create(Transform parent) => Create<OneButtonPopup>(parent, Popup_Manager.OneButtonPopupIndex, "OneButtonPopup");
-
-    protected static T Create<T>(Transform parent, int index, string name) where T : OneButtonPopup, new()
-    {
-        var p = Build<T>(parent, index, name, 560);
-        p.CloseOnTap = false;
-        p.TitleText = p.Title;
-        p.NoticeText = p.Info;
-        p.ImageSprite = AddSprite(p.transform, "Image", "ui_white", 160, 160, 2, new Vector3(0, -20, 0));
-        p.CountText = AddLabel(p.transform, "Count", "", 40, new Vector3(0, -130, 0), 3);
-        p.OKButton = AddButton(p.transform, "btn_green", Text(OkText), new Vector3(0, -210, 0), _ => p.OnOKClickButton());
-        return p;
-    }
-
     /// <summary>A text of the table, or its English while the table is not loaded.</summary>
     protected static string Text(int id) => LocalText.Get(id, id switch
     {
@@ -64,7 +49,7 @@ public class OneButtonPopup : PopupStandIn
         _ => "",
     });
 
-    protected override void Init()
+    public override void Init()
     {
         if (TitleText != null) TitleText.text = Text(TitleIndex);
         if (NoticeText != null) NoticeText.text = NoticeIndex < 0 ? "" : Text(NoticeIndex);
@@ -78,28 +63,26 @@ public class OneButtonPopup : PopupStandIn
         }
     }
 
-    // Stand-ins close back to the game at once: there is no closing animation to wait for.
-    public void ExitClick() => Close();
+    public void ExitClick() => GetComponent<Parent_Pop>()?.ComeBackGame();
 
+    /// <summary>Runs the action once, then closes at once, with no close animation.</summary>
     public void OnOKClickButton()
     {
         var action = OKButtonAction;
         OKButtonAction = null;
         action?.Invoke();
-        CloseThen(() => { });
+        // A second press (or the back key's) finds it closed: popping again would close whatever is under it.
+        if (!gameObject.activeSelf) return;
+        gameObject.SetActive(false);
+        Popups.Popup_Pop(gameObject);
     }
 
     /// <summary>The back key acts as OK.</summary>
-    public virtual void BackButtonClick()
+    public override void BackButtonClick()
     {
         ExitClick();
         OnOKClickButton();
     }
 
-    protected override void Update()
-    {
-        if (Input.backKeyPressed && IsFront) BackButtonClick();
-    }
-
-    protected override void OnClosed() { }
+    public void Show() { }
 }

@@ -36,7 +36,7 @@ public class Parent_Pop : MonoBehaviour
     {
         Ani?.SetBool(ToBottom, false);
         var pm = Popup_Manager.INSTANCE;
-        pm.Popup_Pop();
+        pm.Popup_Pop(gameObject);
         if (GameManager.Instance?.GetGameState() == GAMESTATE.ThreeMatch) pm.Flow.EndGame();
         RunCompleter();
     }
@@ -46,7 +46,7 @@ public class Parent_Pop : MonoBehaviour
     {
         Ani?.SetBool(ComebackGame, false);
         var pm = Popup_Manager.INSTANCE;
-        pm.Popup_Pop();
+        pm.Popup_Pop(gameObject);
         var gm = GameManager.Instance;
         if (gm != null && (gm.m_restatchk || gm.m_replaychk || gm.m_specialmissionstart))
         {

@@ -1,11 +1,9 @@
-using Engine;
-
 namespace Game;
 
-/// <summary>An entry of the popup list whose popup is not built yet: a frame with its name that closes again.</summary>
-public class PendingPopup : BackClickPop
+/// <summary>An entry of the popup list whose popup is not built yet: a "coming soon" frame that closes again.</summary>
+public class PendingPopup : NormalPop
 {
-    public int Index;
+    public const int TitleTextId = 370;
 
-    public override void BackButtonClick() => GetComponent<Parent_Pop>()?.ComeBackGame();
+    public int Index;
 }

@@ -19,14 +19,14 @@ public partial class Popup_Manager
             return;
         }
         var gm = GameManager.Instance;
-        if (gm == null || !gm.m_isTouch) return;
+        // With no game root (a bare popup scene) nothing closes the gate and only the popups answer.
+        if (gm != null && !gm.m_isTouch) return;
         // The platform's own screens (a video, the game services' lists) cover every popup and take the key.
         if (PlatformScreenUp) return;
-        var state = gm.GetGameState();
         if (popup_stack.Count > 0)
         {
             var top = popup_stack.Peek();
-            if (state == GAMESTATE.CarPort && (gm.playstatechk || gm.gameresultchk) && top == GameResultPopup)
+            if (gm != null && gm.GetGameState() == GAMESTATE.CarPort && (gm.playstatechk || gm.gameresultchk) && top == GameResultPopup)
             {
                 UI_CarPort.Instance?.MoveToWorldMap();
                 return;
@@ -35,7 +35,8 @@ public partial class Popup_Manager
             View(top)?.BackButtonClick();
             return;
         }
-        switch (state)
+        if (gm == null) return;
+        switch (gm.GetGameState())
         {
             case GAMESTATE.Main or GAMESTATE.WorldMap:
                 popup_index = GameQuitPopup;

@@ -22,16 +22,16 @@ public partial class Popup_Manager
         }
     }
 
-    // Chosen by the index asked for last, except the shop's flag and the truck reward's buttons: those belong to
-    // the popup that actually closed, whatever was asked for since.
-    void CloseAction(int closed)
+    // Chosen by the index asked for last (key), except the shop's flag and the truck reward's buttons: those belong
+    // to the popup that actually closed, whatever was asked for since.
+    void CloseAction(int key, int closed)
     {
         var gm = GameManager.Instance;
         if (closed == ShopPopup) shoppopchk = false;
         if (closed == RewardTruckPopup && popup_stack.Count > 0 && gm is { gameresultchk: false })
             Pop<GameResultPop>(ResultAgainPopup)?.playbuttondisplay();
         if (gm == null) return;
-        switch (popup_index)
+        switch (key)
         {
             case DailyRewardPopup:
                 if (!gm.m_adsRewardchk)

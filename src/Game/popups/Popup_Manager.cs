@@ -157,8 +157,8 @@ public partial class Popup_Manager : MonoBehaviour
     public IEnumerator displaypop(int index)
     {
         SetDimDepth(IdleDimDepth);
+        var depth = NextDepth();
         popup_stack.Push(index);
-        var depth = BaseDepth + DepthStep * (popup_stack.Count - 1);
         if (Entry(index)?.GetComponent<UIPanel>() is { } panel) panel.depth = depth;
         SetDimDepth(depth - 1);
         if (popup_bg != null) popup_bg.SetActive(index != TruckTutorial2Popup);
@@ -173,7 +173,9 @@ public partial class Popup_Manager : MonoBehaviour
         var entry = Entry(index);
         if (entry == null)
         {
-            Debug.LogError("popup " + index + " has no object in the popup list");
+            // A manager made on first use (a bare level) has no popups to show; a built list missing one is a fault.
+            if (popup_list.Count == 0) Debug.Log("popup " + index + ": no popups in this scene");
+            else Debug.LogError("popup " + index + " has no object in the popup list");
             yield break;
         }
         entry.SetActive(true);
@@ -196,7 +198,6 @@ public partial class Popup_Manager : MonoBehaviour
                 return;
         }
         entry.GetComponent<BackClickPop>()?.Init();
-        entry.GetComponent<PopupStandIn>()?.Open(INSTANCE);
         PlaySound(SoundOf(index));
     }
 
@@ -220,6 +221,8 @@ public partial class Popup_Manager : MonoBehaviour
     public void Popup_Push1()
     {
         if (popup_stack.Count > 0 && Entry(popup_stack.Peek())?.GetComponent<UIPanel>() is { } top) SetDimDepth(top.depth);
+        // Over the front popup too, as every push is.
+        if (Entry(popup_index)?.GetComponent<UIPanel>() is { } panel) panel.depth = NextDepth();
         Entry(popup_index)?.SetActive(true);
         popup_stack.Push(popup_index);
         if (popup_bg != null) popup_bg.SetActive(true);
@@ -257,7 +260,45 @@ public partial class Popup_Manager : MonoBehaviour
                 Popup_Push(0);
             }
         }
-        CloseAction(closed);
+        CloseAction(popup_index, closed);
+    }
+
+    // BaseDepth + DepthStep per popup under it; above the front one's depth too, which stays where it was when
+    // a popup under it closed first.
+    int NextDepth()
+    {
+        var depth = BaseDepth + DepthStep * popup_stack.Count;
+        if (popup_stack.Count > 0 && Entry(popup_stack.Peek())?.GetComponent<UIPanel>() is { } top)
+            depth = Math.Max(depth, top.depth + DepthStep);
+        return depth;
+    }
+
+    /// <summary>
+    /// Closes the popup whose close has ended. The front one closes as <see cref="Popup_Pop()"/> does; one that a
+    /// newer popup covered meanwhile comes off the stack from under it, so the newer one stays open; one no longer
+    /// on the stack (a level start closed it) is only hidden.
+    /// </summary>
+    public void Popup_Pop(GameObject closing)
+    {
+        if (popup_stack.Count == 0 || Entry(popup_stack.Peek()) == closing)
+        {
+            Popup_Pop();
+            return;
+        }
+        var open = popup_stack.ToArray(); // front first
+        var at = Array.FindIndex(open, i => Entry(i) == closing);
+        closing.SetActive(false);
+        if (at < 0)
+        {
+            Debug.Log("popup " + closing.name + " closed after it left the stack");
+            return;
+        }
+        PlaySound("button_click");
+        beforeindex = NoPush;
+        var closed = open[at];
+        popup_stack = new Stack<int>(open.Where((_, k) => k != at).Reverse());
+        Debug.Log("popup " + closed + " closed under popup " + popup_stack.Peek());
+        CloseAction(closed, closed);
     }
 
     void SetDimDepth(int depth)

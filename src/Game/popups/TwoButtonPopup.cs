@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Game;
@@ -13,17 +12,7 @@ public class TwoButtonPopup : OneButtonPopup
 
     public UIButton? CloseButton;
 
-    public static new TwoButtonPopup Create(Transform parent)
-    {
-        var p = Create<TwoButtonPopup>(parent, Popup_Manager.TwoButtonPopupIndex, "TwoButtonPopup");
-        var close = UIButton.Create(p.transform, Sprites.Has("btn_close") ? "btn_close" : "ui_white", 80, 80, null, 4);
-        close.GetComponent<UISprite>()!.type = UISprite.Type.Simple;
-        close.transform.localPosition = new Vector3(250, 230, 0);
-        close.onClick = _ => p.OnCloseClickButton();
-        p.CloseButton = close;
-        return p;
-    }
-
+    /// <summary>Runs the close action once and closes through the close animation.</summary>
     public void OnCloseClickButton()
     {
         var action = CloseButtonAction;

@@ -15,7 +15,7 @@ public static class LevelPopups
         var list = new GameObject?[Popup_Manager.PopupCount];
         list[Popup_Manager.ContinuePopup] = GameContinuePopLayout.Build(root).gameObject;
         list[Popup_Manager.MissionPopup] = MissionPopLayout.Build(root).gameObject;
-        list[Popup_Manager.GameCenterPopup] = Game_Center.Create(root).gameObject;
+        list[Popup_Manager.GameCenterPopup] = Game_CenterLayout.Build(root).gameObject;
         list[Popup_Manager.GameQuitPopup] = GameQuitPopLayout.Build(root).gameObject;
         list[Popup_Manager.GameOverPopup] = GameOverPopLayout.Build(root).gameObject;
         list[Popup_Manager.ItemBuyPopup] = ItemBuyPopLayout.Build(root).gameObject;
@@ -25,9 +25,9 @@ public static class LevelPopups
         // The result popup is reached through entry 3 too, when it is refreshed.
         list[Popup_Manager.ResultAgainPopup] = list[Popup_Manager.GameResultPopup];
         list[Popup_Manager.SparePopup] = new GameObject("Popup23", root, active: false) { layer = root.gameObject.layer };
-        list[Popup_Manager.NoticePopup] = NoticePop.Create(root).gameObject;
-        list[Popup_Manager.OneButtonPopupIndex] = OneButtonPopup.Create(root).gameObject;
-        list[Popup_Manager.TwoButtonPopupIndex] = TwoButtonPopup.Create(root).gameObject;
+        list[Popup_Manager.NoticePopup] = NoticePopLayout.Build(root).gameObject;
+        list[Popup_Manager.OneButtonPopupIndex] = OneButtonPopupLayout.Build(root).gameObject;
+        list[Popup_Manager.TwoButtonPopupIndex] = TwoButtonPopupLayout.Build(root).gameObject;
         for (var i = 0; i < list.Length; i++) list[i] ??= PendingPopupLayout.Build(root, i).gameObject;
         pm.popup_list = list.ToList();
         pm.Init();

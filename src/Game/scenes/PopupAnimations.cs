@@ -45,8 +45,13 @@ public static class PopupAnimations
         var back = c.AddState("ComeBack", Shrink("Parent_ComeBack", nameof(Parent_Pop.Popup_pop_Game)));
         c.defaultState = open;
         c.AddExitTransition(open, idle);
-        c.AddTransition(null, down, new AnimatorCondition(Parent_Pop.ToBottom, AnimatorConditionMode.If));
-        c.AddTransition(null, back, new AnimatorCondition(Parent_Pop.ComebackGame, AnimatorConditionMode.If));
+        // A close, once started, runs to its end: the other close's bool (a second tap, the back key during the
+        // slide) must not take over, or the two would swap states every frame and the popup never close.
+        foreach (var from in new[] { open, idle, vib })
+        {
+            c.AddTransition(from, down, new AnimatorCondition(Parent_Pop.ToBottom, AnimatorConditionMode.If));
+            c.AddTransition(from, back, new AnimatorCondition(Parent_Pop.ComebackGame, AnimatorConditionMode.If));
+        }
         c.AddTransition(idle, vib, new AnimatorCondition(Parent_Pop.VibChk, AnimatorConditionMode.If));
         c.AddTransition(vib, idle, new AnimatorCondition(Parent_Pop.VibChk, AnimatorConditionMode.IfNot));
         return c;
@@ -84,9 +89,10 @@ public static class PopupAnimations
         return Pose(name, Flat(0f, OpenTime), scale, AnimationCurve.Linear(0f, 0f, OpenTime * 0.6f, 1f));
     }
 
+    // Drops in from above, a little past its place, and settles.
     static AnimationClip SlideIn(string name, float from) =>
-        Pose(name, new AnimationCurve(new Keyframe(0f, from), new Keyframe(OpenTime * 1.2f, -12f), new Keyframe(OpenTime * 1.6f, 0f)),
-            Flat(1f, OpenTime * 1.6f), Flat(1f, OpenTime * 1.6f));
+        Pose(name, new AnimationCurve(new Keyframe(0f, from), new Keyframe(OpenTime * 0.9f, -12f), new Keyframe(OpenTime * 1.2f, 0f)),
+            Flat(1f, OpenTime * 1.2f), Flat(1f, OpenTime * 1.2f));
 
     static AnimationClip Rest(string name) => Pose(name, Flat(0f, 0.1f), Flat(1f, 0.1f), Flat(1f, 0.1f));
 

@@ -95,7 +95,7 @@ public static class PopupKit
         var b = UIButton.Create(parent, Sprites.Has(sprite) ? sprite : "ui_white", w, h, text, depth);
         b.gameObject.name = name;
         b.transform.localPosition = pos;
-        var label = b.GetComponentInChildren<UILabel>();
+        var label = b.GetComponentInChildren<UILabel>(true); // the popup is built hidden
         if (label != null)
         {
             label.effectStyle = UILabel.Effect.Outline;
@@ -110,7 +110,7 @@ public static class PopupKit
     public static UIButton TextButton(Transform parent, string name, string sprite, int textId, Vector3 pos, Action<GameObject> click, int w = 220, int h = 96, int depth = 4)
     {
         var b = Button(parent, name, sprite, "", pos, click, w, h, depth);
-        var label = b.GetComponentInChildren<UILabel>();
+        var label = b.GetComponentInChildren<UILabel>(true); // the popup is built hidden
         if (label != null) label.gameObject.AddComponent<TextLocalization>().TextIndex = textId;
         return b;
     }

@@ -115,7 +115,7 @@ public sealed class AdBannerPlaceholders : MonoBehaviour
         frame.spriteName = Sprites.Has("ui_white") ? "ui_white" : null;
         frame.color = s_Frame;
         frame.depth = 0;
-        var fill = PopupStandIn.AddSprite(go.transform, "Fill", "ui_white", 100, 100, 1, Vector3.Zero);
+        var fill = PopupKit.Sprite(go.transform, "Fill", "ui_white", 100, 100, 1, Vector3.Zero);
         fill.color = s_Fill;
         var label = UiLabels.Outlined(go.transform, "Label", "", 28, Vector3.Zero, 2, 100);
         return new Slot { Root = go, Frame = frame, Fill = fill, Label = label };

@@ -145,16 +145,16 @@ public sealed class GameServicesScreen : MonoBehaviour
         var s = go.AddComponent<GameServicesScreen>();
 
         // Takes every tap, so nothing under the screen reacts while it is up.
-        var dim = PopupStandIn.AddSprite(go.transform, "Dim", "ui_dim", UIRoot.CanvasWidth * 2, UIRoot.CanvasHeight * 2, 0, Vector3.Zero);
+        var dim = PopupKit.Sprite(go.transform, "Dim", "ui_dim", UIRoot.CanvasWidth * 2, UIRoot.CanvasHeight * 2, 0, Vector3.Zero);
         dim.type = UISprite.Type.Sliced;
         dim.color = new Color(0f, 0f, 0f, 0.6f);
         dim.AddCollider();
-        var frame = PopupStandIn.AddSprite(go.transform, "Frame", "popup_frame", FrameWidth, FrameHeight, 1, Vector3.Zero);
+        var frame = PopupKit.Sprite(go.transform, "Frame", "popup_frame", FrameWidth, FrameHeight, 1, Vector3.Zero);
         frame.type = UISprite.Type.Sliced;
-        s.TitleLabel = PopupStandIn.AddLabel(go.transform, "Title", "", 48, new Vector3(0, FrameHeight / 2f - 60, 0), 3);
-        s.CountLabel = PopupStandIn.AddLabel(go.transform, "Count", "", 30, new Vector3(0, FrameHeight / 2f - 130, 0), 3);
+        s.TitleLabel = PopupKit.Label(go.transform, "Title", "", 48, new Vector3(0, FrameHeight / 2f - 60, 0), 3);
+        s.CountLabel = PopupKit.Label(go.transform, "Count", "", 30, new Vector3(0, FrameHeight / 2f - 130, 0), 3);
         s.RowRoot = new GameObject("Rows", go.transform) { layer = Layers.AdBanner }.transform;
-        s.CloseButton = PopupStandIn.AddButton(go.transform, "btn_green", LocalText.Get(CloseText, "Close"), new Vector3(0, -FrameHeight / 2f + 80, 0), _ => s.Close());
+        s.CloseButton = PopupKit.Button(go.transform, "CloseButton", "btn_green", LocalText.Get(CloseText, "Close"), new Vector3(0, -FrameHeight / 2f + 80, 0), _ => s.Close());
         s_Current = s;
         return s;
     }

@@ -60,20 +60,20 @@ public sealed class VideoAdCard : MonoBehaviour, IVideoPresenter
         var t = go.transform;
 
         // The dim takes every touch, so nothing behind the video reacts.
-        var dim = PopupStandIn.AddSprite(t, "Dim", "ui_dim", UIRoot.CanvasWidth * 2, UIRoot.CanvasHeight * 2, 0, Vector3.Zero);
+        var dim = PopupKit.Sprite(t, "Dim", "ui_dim", UIRoot.CanvasWidth * 2, UIRoot.CanvasHeight * 2, 0, Vector3.Zero);
         dim.type = UISprite.Type.Sliced;
         dim.color = new Color(0f, 0f, 0f, 0.8f);
         dim.AddCollider();
 
         const int frameHeight = 720;
-        var frame = PopupStandIn.AddSprite(t, "Frame", "popup_frame", 600, frameHeight, 1, Vector3.Zero);
+        var frame = PopupKit.Sprite(t, "Frame", "popup_frame", 600, frameHeight, 1, Vector3.Zero);
         frame.type = UISprite.Type.Sliced;
-        Title = PopupStandIn.AddLabel(t, "Title", "", 48, new Vector3(0, frameHeight / 2f - 70, 0), 3);
-        Source = PopupStandIn.AddLabel(t, "Source", "", 24, new Vector3(0, frameHeight / 2f - 130, 0), 3);
-        Info = PopupStandIn.AddLabel(t, "Info", "", 28, new Vector3(0, 130, 0), 3);
+        Title = PopupKit.Label(t, "Title", "", 48, new Vector3(0, frameHeight / 2f - 70, 0), 3);
+        Source = PopupKit.Label(t, "Source", "", 24, new Vector3(0, frameHeight / 2f - 130, 0), 3);
+        Info = PopupKit.Label(t, "Info", "", 28, new Vector3(0, 130, 0), 3);
         Info.SetDimensions(520, 80);
-        Countdown = PopupStandIn.AddLabel(t, "Countdown", "", 80, new Vector3(0, -20, 0), 3);
-        CloseButton = PopupStandIn.AddButton(t, "btn_red", "", new Vector3(0, -frameHeight / 2f + 100, 0), _ => Close());
+        Countdown = PopupKit.Label(t, "Countdown", "", 80, new Vector3(0, -20, 0), 3);
+        CloseButton = PopupKit.Button(t, "CloseButton", "btn_red", "", new Vector3(0, -frameHeight / 2f + 100, 0), _ => Close());
         CloseLabel = CloseButton.GetComponentInChildren<UILabel>(true);
         go.SetActive(false);
     }

@@ -108,6 +108,13 @@ public sealed class RewardBoxKit : IDisposable
 
     public OneButtonPopup Notice => Popup<OneButtonPopup>(Popup_Manager.OneButtonPopupIndex);
 
+    /// <summary>Touches the box and lets its offer come in (a popup shows a frame or more after its push).</summary>
+    public void OpenOffer()
+    {
+        Box.OnRewardBoxClick();
+        Assert.True(F.Host.RunUntil(() => Offer.IsOpen, 30));
+    }
+
     public static void Near(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");

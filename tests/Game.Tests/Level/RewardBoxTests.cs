@@ -215,7 +215,7 @@ public sealed class RewardBoxTests
         k.F.Host.Tap(k.Box.m_RewardBoxObj!.transform.Find("Gift")!.gameObject);
 
         Assert.Equal([Popup_Manager.TwoButtonPopupIndex], k.Popups.popup_stack);
-        Assert.True(k.Offer.IsOpen);
+        Assert.True(k.F.Host.RunUntil(() => k.Offer.IsOpen, 30));
         Assert.Equal(["Gift Box!", "Watch a video to open the gift box?", "+100"],
             new[] { k.Offer.TitleText!.text, k.Offer.NoticeText!.text, k.Offer.CountText!.text });
         Assert.Equal("gold_02", k.Offer.ImageSprite!.spriteName);
@@ -237,7 +237,7 @@ public sealed class RewardBoxTests
         k.Game.m_GameData.MyGold = 40;
         k.StartWithBox();
         k.Fly();
-        k.Box.OnRewardBoxClick();
+        k.OpenOffer();
 
         k.Offer.OnOKClickButton();
         Assert.False(k.Offer.IsOpen);
@@ -247,6 +247,7 @@ public sealed class RewardBoxTests
         Assert.Equal(40, k.Game.m_GameData.MyGold); // paid when the video ends, not before
 
         k.F.Host.Step();
+        Assert.True(k.F.Host.RunUntil(() => k.Notice.IsOpen, 30));
         Assert.Equal(240, k.Game.m_GameData.MyGold);
         Assert.Equal(240, SecurityPlayerPrefs.GetInt(StoreKeys.MyGold, 0));
         Assert.True(k.Game.m_adsRewardchk);
@@ -273,7 +274,7 @@ public sealed class RewardBoxTests
         SecurityPlayerPrefs.SetInt(StoreKeys.MyItemKey(index), 4); // counts not read yet come from the store
         k.StartWithBox();
         k.Fly();
-        k.Box.OnRewardBoxClick();
+        k.OpenOffer();
         Assert.Equal("+" + shown, k.Offer.CountText!.text);
         Assert.Equal(RewardBox.BoosterIcons[index], k.Offer.ImageSprite!.spriteName);
 
@@ -302,7 +303,7 @@ public sealed class RewardBoxTests
         k.Game.m_GameData.MyItemCnt.AddRange([2, 2, 2]);
         k.StartWithBox();
         k.Fly();
-        k.Box.OnRewardBoxClick();
+        k.OpenOffer();
         k.Offer.OnOKClickButton();
         k.F.Host.Step();
 
@@ -320,7 +321,7 @@ public sealed class RewardBoxTests
         k.StartWithBox();
         var moves = k.F.Mgr.m_CSD!.limit_Move;
         k.Fly();
-        k.Box.OnRewardBoxClick();
+        k.OpenOffer();
         Assert.Equal("icon_moves_plus", k.Offer.ImageSprite!.spriteName);
         k.Offer.OnOKClickButton();
         k.F.Host.Step();
@@ -344,7 +345,7 @@ public sealed class RewardBoxTests
         k.StartWithBox();
         k.Fly();
         k.F.Host.RunFrames(420);
-        k.Box.OnRewardBoxClick();
+        k.OpenOffer();
 
         switch (ending)
         {
@@ -363,6 +364,7 @@ public sealed class RewardBoxTests
                 k.Offer.OnOKClickButton();
                 break;
         }
+        Assert.True(k.F.Host.RunUntil(() => !k.Offer.IsOpen, 60)); // the close button and the back key close it through its animation
         k.F.Host.RunFrames(2);
 
         Assert.False(k.Offer.IsOpen);
@@ -406,7 +408,7 @@ public sealed class RewardBoxTests
 
         env.Host.Tap(box.m_RewardBoxObj!.transform.Find("Gift")!.gameObject);
         var offer = pm.Pop<TwoButtonPopup>(Popup_Manager.TwoButtonPopupIndex)!;
-        Assert.True(offer.IsOpen);
+        Assert.True(env.Host.RunUntil(() => offer.IsOpen, 30));
         env.Host.Step();
         Assert.Contains(TableDataManager.Instance.GetLocalizeText(RewardBox.OfferTitleText), env.Host.LabelsDrawn);
         env.Host.Tap(offer.OKButton!.gameObject);

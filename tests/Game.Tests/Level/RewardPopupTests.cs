@@ -35,6 +35,9 @@ public sealed class RewardPopupTests : IDisposable
         m_Popups.Popup_Push(0);
     }
 
+    // A full popup comes in 0.2 s after its push; 41 and 42 keep that kind from the first push.
+    void Settle() => m_Host.RunSeconds(Popup_Manager.ParentDelay + 0.05);
+
     [Theory]
     [InlineData(RewardBox.OfferNoticeText, 0, "Watch a video to open the gift box?", "+0", "gold_01", true)]
     [InlineData(RewardBox.OfferNoticeText, 25, "Watch a video to open the gift box?", "+25", "icon_bomb", true)]
@@ -43,7 +46,7 @@ public sealed class RewardPopupTests : IDisposable
     public void The_notice_shows_the_statics_set_before_the_push(int notice, int count, string text, string shown, string image, bool pictured)
     {
         Open(Popup_Manager.OneButtonPopupIndex, RewardBox.GoldTitleText, notice, count, image);
-        m_Host.Step();
+        Settle();
 
         Assert.True(Notice.IsOpen);
         Assert.Equal(["Free Reward!", text, shown], new[] { Notice.TitleText!.text, Notice.NoticeText!.text, Notice.CountText!.text });
@@ -58,9 +61,9 @@ public sealed class RewardPopupTests : IDisposable
     public void Ok_runs_its_action_once_and_closes_at_once(int index, string ran)
     {
         Open(index);
-        m_Host.Step();
+        Settle();
         var popup = m_Popups.Pop<OneButtonPopup>(index)!;
-        m_Host.Tap(popup.Dim!); // only the buttons answer
+        m_Host.Tap(m_Popups.popup_bg!.transform.GetChild(0).gameObject); // only the buttons answer
         Assert.True(popup.IsOpen);
 
         m_Host.Tap(popup.OKButton!.gameObject);
@@ -77,7 +80,7 @@ public sealed class RewardPopupTests : IDisposable
     public void The_back_key_on_the_notice_acts_as_ok()
     {
         Open(Popup_Manager.OneButtonPopupIndex);
-        m_Host.Step();
+        Settle();
         m_Host.Key(KeyCode.Escape);
 
         Assert.Equal(["ok"], m_Ran);
@@ -93,23 +96,29 @@ public sealed class RewardPopupTests : IDisposable
     public void Close_and_the_back_key_on_the_offer_run_its_close_action_once(bool backKey)
     {
         Open(Popup_Manager.TwoButtonPopupIndex);
-        m_Host.Step();
+        Settle();
         if (backKey) m_Host.Key(KeyCode.Escape);
         else m_Host.Tap(Offer.CloseButton!.gameObject);
 
         Assert.Equal(["close"], m_Ran);
         Assert.Null(TwoButtonPopup.CloseButtonAction);
-        Assert.False(Offer.IsOpen);
+        // It leaves through its close animation.
+        Assert.True(Offer.IsOpen);
+        Assert.True(m_Host.RunUntil(() => !Offer.IsOpen, 60));
         Assert.Empty(m_Popups.popup_stack);
+        m_Host.RunFrames(30);
+        Assert.Equal(["close"], m_Ran);
     }
 
     [Fact]
     public void The_back_key_answers_only_the_front_popup()
     {
         Open(Popup_Manager.OneButtonPopupIndex);
+        Settle();
         Open(Popup_Manager.TwoButtonPopupIndex);
-        m_Host.Step();
+        Settle();
         m_Host.Key(KeyCode.Escape);
+        Assert.True(m_Host.RunUntil(() => !Offer.IsOpen, 60));
 
         Assert.Equal(["close"], m_Ran);
         Assert.True(Notice.IsOpen);

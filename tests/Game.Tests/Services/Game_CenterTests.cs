@@ -15,7 +15,7 @@ public sealed class Game_CenterTests : IDisposable
     void Open()
     {
         m_Scene.Popups.Popup_Push(Popup_Manager.GameCenterPopup);
-        Host.Step();
+        Host.RunSeconds(Popup_Manager.ParentDelay + 0.05); // a full popup comes in 0.2 s after its push
     }
 
     [Theory]
@@ -101,17 +101,19 @@ public sealed class Game_CenterTests : IDisposable
     {
         Open();
         NoticePop.Show("over popup 10");
+        Host.RunSeconds(0.25);
         Host.Key(KeyCode.Escape);
+        Assert.True(Host.RunUntil(() => m_Scene.Popups.popup_stack.Count == 1, 60));
         Assert.True(Center.IsOpen);
         Assert.Equal(new[] { Popup_Manager.GameCenterPopup }, m_Scene.Popups.popup_stack);
 
         Host.Key(KeyCode.Escape);
-        Assert.False(Center.IsOpen);
+        Assert.True(Host.RunUntil(() => !Center.IsOpen, 60));
         Assert.Empty(m_Scene.Popups.popup_stack);
 
         Open();
         Host.Tap(Center.CloseButton!.gameObject);
-        Assert.False(Center.IsOpen);
+        Assert.True(Host.RunUntil(() => !Center.IsOpen, 60));
         Assert.Empty(m_Scene.Popups.popup_stack);
     }
 }

@@ -161,14 +161,16 @@ public class VideoAdCardTests : IDisposable
         var notice = pm.Pop<NoticePop>(Popup_Manager.NoticePopup)!;
         var card = VideoAdCard.Install();
         card.Present("AdMob_Manager", "InGame", Record());
-        m_Host.Step();
+        m_Host.RunSeconds(0.25);
 
         m_Host.Key(KeyCode.Escape);
+        m_Host.RunFrames(30);
         Assert.True(notice.IsOpen);
 
         m_Host.RunFrames(180);
         Assert.False(card.IsShowing);
         m_Host.Key(KeyCode.Escape);
-        Assert.False(notice.IsOpen);
+        Assert.True(m_Host.RunUntil(() => !notice.IsOpen, 60)); // through its close animation
+        Assert.Empty(pm.popup_stack);
     }
 }
