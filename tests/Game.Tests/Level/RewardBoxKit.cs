@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.Popups;
 
 namespace Game.Tests.Level;
 
@@ -84,7 +85,7 @@ public sealed class RewardBoxKit : IDisposable
     {
         Box.Percentage = 100;
         F.Start(Endless(), stage);
-        Assert.True(F.Host.RunUntil(() => Popups.popup_stack.Count == 0, 300)); // the goal popup
+        Assert.True(GoalBanner.TapAway(F.Host, 300));
         Assert.True(F.Settle());
     }
 

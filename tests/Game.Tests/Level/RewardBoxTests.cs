@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Tests.Popups;
 
 namespace Game.Tests.Level;
 
@@ -77,7 +78,7 @@ public sealed class RewardBoxTests
         // A column of three reds swapped into place, and a green that falls onto two greens: a cascade of two.
         var rows = RewardBoxKit.With(RewardBoxKit.Calm(), (4, 6, "R"), (4, 7, "R"), (5, 8, "R"), (4, 8, "B"), (4, 3, "G"), (3, 6, "G"), (5, 6, "G"));
         k.F.Start(RewardBoxKit.Endless(rows), RewardBoxKit.Stage);
-        Assert.True(k.F.Host.RunUntil(() => k.Popups.popup_stack.Count == 0, 300));
+        Assert.True(GoalBanner.TapAway(k.F.Host, 300));
         Assert.True(k.F.Settle());
         k.F.Mgr.Switching(k.F.Piece(5, 8)!, k.F.Piece(4, 8)!);
         Assert.True(k.F.Host.RunUntil(() => k.F.Mgr.m_StepType != StepType.Wait, 120));
@@ -388,6 +389,7 @@ public sealed class RewardBoxTests
     {
         using var env = new Game.Tests.Shell.ShellTestEnv();
         env.Launch();
+        Assert.True(GoalBanner.TapAway(env.Host));
         Assert.True(env.Host.RunUntil(() => MatchManager.Instance is { m_StageIndex: 1, m_StepType: StepType.Wait, m_MatchState: MatchState.Playing }, 3000));
         var level = MatchManager.Instance!;
         var box = level.RewardBox!;
@@ -401,6 +403,7 @@ public sealed class RewardBoxTests
         box.Percentage = 100;
         level.m_StageIndex = RewardBoxKit.Stage; // the shipped stages end early; a built one stands in
         level.StartGame(RewardBoxKit.Endless());
+        Assert.True(GoalBanner.TapAway(env.Host));
         Assert.True(env.Host.RunUntil(() => pm.popup_stack.Count == 0 && level is { m_StepType: StepType.Wait, m_MatchState: MatchState.Playing }, 3000));
         box.m_StartDelayTiem = 0;
         Assert.True(env.Host.RunUntil(() => box.isPaly, 10));

@@ -17,6 +17,7 @@ public sealed class ItemBuyPopTests : IDisposable
     static List<UILabel> SlotCounts()
     {
         var hud = UI_ThreeMatch.Instance!;
+        foreach (var cover in hud.CashItemCovers) cover.SetActive(false);
         hud.List_CashItemLabel.Clear();
         for (var i = 0; i < 3; i++) hud.List_CashItemLabel.Add(new GameObject("Count" + i, hud.transform).AddComponent<UILabel>());
         return hud.List_CashItemLabel;

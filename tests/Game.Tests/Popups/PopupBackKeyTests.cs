@@ -58,11 +58,12 @@ public sealed class PopupBackKeyTests : IDisposable
         Assert.Empty(m_Scene.Stack);
     }
 
-    [Theory]
-    [InlineData(Popup_Manager.SparePopup)]
-    [InlineData(Popup_Manager.StageClearPopup)]
-    public void An_entry_without_a_back_action_ignores_the_key(int index)
+    // The stage clear has no back action either, but it passes on the moment it shows.
+    [Fact]
+    public void An_entry_without_a_back_action_ignores_the_key()
     {
+        const int index = Popup_Manager.SparePopup;
+        Assert.Null(Popups.View(Popup_Manager.StageClearPopup));
         m_Scene.Open(index);
         Back();
         Host.RunFrames(30);

@@ -13,6 +13,7 @@ public class BridgeSceneTests
         using var env = new ShellTestEnv();
         var gm = env.Launch();
         var pm = Popup_Manager.INSTANCE;
+        Assert.True(Popups.GoalBanner.TapAway(env.Host), "stage 1's goal banner never let play start");
         Assert.True(env.Host.RunUntil(() => MatchManager.Instance is { m_StageIndex: 1, m_Step: not null } m
             && m.m_MatchState == MatchState.Playing && m.m_StepType == StepType.Wait && pm.popup_stack.Count == 0, 3000),
             "stage 1 never came to rest with no popup");

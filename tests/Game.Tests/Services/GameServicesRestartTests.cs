@@ -28,7 +28,7 @@ public sealed class GameServicesRestartTests
 
         // Sign out from popup 10, over whatever the first level shows.
         Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.GameCenterPopup);
-        env.Host.Step();
+        env.Host.RunSeconds(Popup_Manager.ParentDelay + 0.05); // a full popup comes in 0.2 s after its push
         var center = Popup_Manager.INSTANCE.Pop<Game_Center>(Popup_Manager.GameCenterPopup)!;
         Assert.Equal("Abmelden", center.SignOutlabel!.text);
         env.Host.Tap(center.logoutobj!);

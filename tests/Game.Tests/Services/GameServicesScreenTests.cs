@@ -22,6 +22,7 @@ public sealed class GameServicesScreenTests : IDisposable
         m_Scene.Gpgs.ReportScore(GameServicesTestScene.ScoreBoard, 12345);
         m_Scene.Gpgs.ReportScore(GameServicesTestScene.ScoreBoard, 900); // lower: the best stays
         m_Scene.Popups.Popup_Push(Popup_Manager.GameCenterPopup);
+        Host.RunSeconds(Popup_Manager.ParentDelay + 0.05); // a full popup comes in 0.2 s after its push
 
         m_Scene.Gpgs.ShowLeaderboardUI();
         Host.Step();
@@ -71,6 +72,7 @@ public sealed class GameServicesScreenTests : IDisposable
     {
         m_Scene.SignIn();
         m_Scene.Popups.Popup_Push(Popup_Manager.GameCenterPopup);
+        Host.RunSeconds(Popup_Manager.ParentDelay + 0.05); // a full popup comes in 0.2 s after its push
         m_Scene.Gpgs.ShowLeaderboardUI();
         Host.Step();
 
@@ -90,6 +92,7 @@ public sealed class GameServicesScreenTests : IDisposable
     {
         m_Scene.SignIn();
         m_Scene.Popups.Popup_Push(Popup_Manager.GameCenterPopup);
+        Host.RunSeconds(Popup_Manager.ParentDelay + 0.05); // a full popup comes in 0.2 s after its push
         m_Scene.Gpgs.ShowAchievementsUI();
         Host.Step();
 
@@ -99,6 +102,7 @@ public sealed class GameServicesScreenTests : IDisposable
         Assert.Equal(new[] { Popup_Manager.GameCenterPopup }, m_Scene.Popups.popup_stack);
 
         Host.Key(KeyCode.Escape);
+        Host.RunSeconds(0.5); // its slide away
         Assert.False(m_Scene.Center.IsOpen);
         Assert.Empty(m_Scene.Popups.popup_stack);
     }

@@ -34,6 +34,7 @@ public sealed class GameServicesSignInTests : IDisposable
     {
         // Popup 10 is up on its signed-out panel while the sign-in runs.
         m_Scene.Popups.Popup_Push(Popup_Manager.GameCenterPopup);
+        m_Scene.Host.RunSeconds(Popup_Manager.ParentDelay + 0.05); // a full popup comes in 0.2 s after its push
         Assert.True(m_Scene.Center.Sign_out!.activeSelf);
         m_Scene.Services.Outcome = outcome;
         Game.m_Achivementloginchk = flag is Flag.Achievements or Flag.Both;

@@ -41,6 +41,7 @@ public class SecretsInLogsTests : IDisposable
             PlatformServices.Push = new LocalPush { Token = PushToken };
 
             var gm = env.Launch();
+            Assert.True(Popups.GoalBanner.TapAway(env.Host));
             Assert.True(env.Host.RunUntil(() => MatchManager.Instance is { m_StageIndex: 1, m_Step: not null }, 3000));
             env.Host.RunFrames(3); // the analytics manager made for the level starts, its token arrives
 

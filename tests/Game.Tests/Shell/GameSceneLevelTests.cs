@@ -15,6 +15,7 @@ public class GameSceneLevelTests
     {
         using var env = new ShellTestEnv();
         env.Launch();
+        Assert.True(Popups.GoalBanner.TapAway(env.Host), "stage 1's goal banner never let play start");
         Assert.True(env.Host.RunUntil(() => MatchManager.Instance is { m_StageIndex: 1 } m && m.m_Step != null && AtRest(m), 3000),
             "stage 1 never came to rest");
         var mgr = MatchManager.Instance!;
