@@ -260,6 +260,9 @@ public sealed class DesktopHost
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var img = Raylib.LoadImageFromScreen();
+        // The window shows no transparency, but the framebuffer keeps the alpha that blending left behind
+        // (a dim over the scene leaves it below 1): a viewer would show the picture washed out.
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8);
         var ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
         if (ok) Log.Info($"screenshot saved: {full}");

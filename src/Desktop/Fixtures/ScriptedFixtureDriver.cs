@@ -28,6 +28,13 @@ public sealed class ScriptedFixtureDriver : MonoBehaviour
                 gm.SetGameState(GAMESTATE.WorldMap);
                 return;
             }
+            // Straight into a level the map was never shown, so its stage list was never made.
+            if (StageItemManager.Instance == null && gm.m_WorldMap != null)
+            {
+                gm.m_WorldMap.SetActive(true);
+                gm.m_WorldMap.SetActive(false);
+            }
+            StageItemManager.Instance?.Init();
             if (DataManager.LoadStage(StageNumber, 0) != null) gm.GameStart(StageNumber);
             else Debug.LogError("fixture: stage " + StageNumber + " cannot be played");
             return;

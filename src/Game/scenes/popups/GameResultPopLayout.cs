@@ -13,9 +13,10 @@ public static class GameResultPopLayout
     public const int ReplayText = 41;
     public const int NextText = 23;
 
-    const float StarY = 250f, StarGap = 220f, TruckY = -60f, CounterY = -215f, VideoY = -335f, ButtonY = -435f;
-    static readonly Vector3 MyTruckAt = new(-130f, TruckY, 0f);
-    static readonly Vector3 RewardTruckAt = new(150f, TruckY, 0f);
+    const float StarY = 265f, StarGap = 220f, TruckY = -60f, CounterY = -215f, VideoY = -335f, ButtonY = -435f;
+    // The trucks stand either side of the middle, where the result ad view shows.
+    static readonly Vector3 MyTruckAt = new(-195f, TruckY, 0f);
+    static readonly Vector3 RewardTruckAt = new(195f, TruckY, 0f);
 
     public static GameResultPop Build(Transform root)
     {
@@ -39,8 +40,8 @@ public static class GameResultPopLayout
 
         for (var i = 0; i < 3; i++) Star(p, content, i);
 
-        p.myscore = PopupKit.Label(content, "Score", "", 38, new Vector3(0f, 75f, 0f), 6, 300);
-        p.newscore = PopupKit.Sprite(content, "NewBest", "mark_new_best", 130, 58, 9, new Vector3(205f, 78f, 0f));
+        p.myscore = PopupKit.Label(content, "Score", "", 38, new Vector3(0f, 100f, 0f), 6, 300);
+        p.newscore = PopupKit.Sprite(content, "NewBest", "mark_new_best", 130, 58, 9, new Vector3(205f, 103f, 0f));
         Pulse(p.newscore.gameObject);
 
         MyTruck(p, content);
@@ -103,16 +104,16 @@ public static class GameResultPopLayout
     {
         var spot = new GameObject("MyTruckSpot", content) { layer = content.gameObject.layer };
         spot.transform.localPosition = MyTruckAt;
-        PopupKit.Sprite(spot.transform, "Frame", "ui_truck_frame", 230, 200, 4, Vector3.Zero);
-        var icon = PopupKit.Sprite(spot.transform, "MyTruck", "0", 220, 161, 5, Vector3.Zero);
+        PopupKit.Sprite(spot.transform, "Frame", "ui_truck_frame", 175, 150, 4, Vector3.Zero);
+        var icon = PopupKit.Sprite(spot.transform, "MyTruck", "0", 165, 121, 5, Vector3.Zero);
         var truck = icon.gameObject.AddComponent<CarPortTruck>();
         truck.m_sprIcon = icon;
-        truck.nameLabel = PopupKit.Label(spot.transform, "Name", "", 26, new Vector3(0f, -105f, 0f), 6, 260);
+        truck.nameLabel = PopupKit.Label(spot.transform, "Name", "", 24, new Vector3(0f, -88f, 0f), 6, 200);
         truck.ani = icon.gameObject.AddComponent<Animator>();
         truck.ani.runtimeAnimatorController = ResultAnimations.Truck();
         var ability = icon.gameObject.AddComponent<FoodTruckAbility>();
         ability.m_gameresultpop = p;
-        var plus = PopupKit.Sprite(spot.transform, "GoldPlus", "icon_gold", 44, 44, 8, new Vector3(-30f, 95f, 0f));
+        var plus = PopupKit.Sprite(spot.transform, "GoldPlus", "icon_gold", 44, 44, 8, new Vector3(-30f, 82f, 0f));
         p.goldplustxt = PopupKit.Label(plus.transform, "Amount", "", 30, new Vector3(52f, 0f, 0f), 8, 100);
         ability.goldplus = plus;
         p.goldplus = plus;
@@ -124,9 +125,9 @@ public static class GameResultPopLayout
         var spot = new GameObject("RewardTruck", content) { layer = content.gameObject.layer };
         spot.transform.localPosition = RewardTruckAt;
         var truck = spot.AddComponent<CarPortTruck>();
-        truck.m_sprIcon = PopupKit.Sprite(spot.transform, "Icon", "0", 190, 139, 5, Vector3.Zero);
-        truck.nameLabel = PopupKit.Label(spot.transform, "Name", "", 24, new Vector3(0f, -95f, 0f), 6, 240);
-        PopupKit.Caption(spot.transform, "Caption", NewTruckText, 28, new Vector3(0f, 90f, 0f), 6, 240);
+        truck.m_sprIcon = PopupKit.Sprite(spot.transform, "Icon", "0", 160, 117, 5, Vector3.Zero);
+        truck.nameLabel = PopupKit.Label(spot.transform, "Name", "", 24, new Vector3(0f, -88f, 0f), 6, 200);
+        PopupKit.Caption(spot.transform, "Caption", NewTruckText, 26, new Vector3(0f, 82f, 0f), 6, 200);
         spot.SetActive(false);
         p.rewardtruck = truck;
     }
