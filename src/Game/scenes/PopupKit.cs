@@ -115,6 +115,18 @@ public static class PopupKit
         return b;
     }
 
+    /// <summary>
+    /// The caption label of a button made by <see cref="Button"/>, at <paramref name="size"/> when one is given, showing
+    /// text <paramref name="textId"/> when one is given.
+    /// </summary>
+    public static UILabel ButtonLabel(UIButton button, int size = 0, int textId = -1)
+    {
+        var label = button.GetComponentInChildren<UILabel>(true)!; // the popup is built hidden
+        if (size > 0) label.fontSize = size;
+        if (textId >= 0) (label.GetComponent<TextLocalization>() ?? label.gameObject.AddComponent<TextLocalization>()).TextIndex = textId;
+        return label;
+    }
+
     /// <summary>The round close button in a frame's top right corner.</summary>
     public static UIButton CloseButton(Transform parent, Vector3 pos, Action<GameObject> click)
     {

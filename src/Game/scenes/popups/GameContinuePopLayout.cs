@@ -18,7 +18,7 @@ public static class GameContinuePopLayout
         // The player's gold, top left inside the frame.
         var gold = new GameObject("NowGold", t) { layer = t.gameObject.layer };
         gold.transform.localPosition = new Vector3(-150, 250, 0);
-        PopupKit.Sprite(gold.transform, "GoldBack", "ui_count_badge", 220, 60, 3, new Vector3(20, 0, 0)).type = UISprite.Type.Sliced;
+        PopupKit.Sprite(gold.transform, "GoldBack", "ui_cell_bg", 220, 64, 3, new Vector3(20, 0, 0)).type = UISprite.Type.Sliced;
         PopupKit.Sprite(gold.transform, "GoldIcon", "icon_gold", 64, 64, 5, new Vector3(-80, 0, 0));
         p.nowgold = PopupKit.Label(gold.transform, "Label", "0", 32, new Vector3(30, 0, 0), 6, 160);
 
@@ -37,7 +37,7 @@ public static class GameContinuePopLayout
         p.infotxt.overflowMethod = UILabel.Overflow.ShrinkContent;
 
         var keep = PopupKit.Button(t, "KeepPlay", "btn_green", "", new Vector3(0, -175, 0), _ => p.Click_Continue(), 340, 120);
-        p.keepplay = Caption(keep);
+        p.keepplay = PopupKit.ButtonLabel(keep);
         if (p.keepplay != null)
         {
             p.keepplay.transform.localPosition = new Vector3(0, 20, 0);
@@ -52,7 +52,7 @@ public static class GameContinuePopLayout
         p.freecontinue = PopupKit.Sprite(keep.transform, "freecontinue", "icon_video", 64, 52, 7, new Vector3(0, -28, 0));
 
         var give = PopupKit.Button(t, "EndGame", "btn_red", "", new Vector3(0, -300, 0), _ => p.Click_EndGame(), 260, 84);
-        p.endgame = Caption(give);
+        p.endgame = PopupKit.ButtonLabel(give);
         if (p.endgame != null) p.endgame.fontSize = 32;
         return p;
     }
@@ -77,16 +77,5 @@ public static class GameContinuePopLayout
             PopupKit.Sprite(go.transform, "Extra" + i, extras[i], size, size, 5, new Vector3(mainX + 120 + 100 * i, -20, 0));
         }
         return go;
-    }
-
-    // The popup is built hidden, so the caption is looked up among inactive children and styled here.
-    static UILabel? Caption(UIButton button)
-    {
-        var label = button.GetComponentInChildren<UILabel>(true);
-        if (label == null) return null;
-        label.effectStyle = UILabel.Effect.Outline;
-        label.effectColor = new Color(0.2f, 0.2f, 0.2f);
-        if (label.GetComponent<FontManager>() == null) label.gameObject.AddComponent<FontManager>();
-        return label;
     }
 }

@@ -22,7 +22,7 @@ public static class GameOverPopLayout
 
         var replay = PopupKit.Button(t, "Replay", "btn_green", "", new Vector3(0, -230, 0), _ => p.replayclick(), 300, 110);
         p.replayobj = replay.gameObject;
-        p.replay = Caption(replay);
+        p.replay = PopupKit.ButtonLabel(replay);
         if (p.replay != null) p.replay.fontSize = 40;
 
         // Kept for the truck offers; hidden at every opening.
@@ -31,16 +31,5 @@ public static class GameOverPopLayout
         p.gotocarport.SetActive(false);
         p.TruckShop.SetActive(false);
         return p;
-    }
-
-    // The popup is built hidden, so the caption is looked up among inactive children and styled here.
-    static UILabel? Caption(UIButton button)
-    {
-        var label = button.GetComponentInChildren<UILabel>(true);
-        if (label == null) return null;
-        label.effectStyle = UILabel.Effect.Outline;
-        label.effectColor = new Color(0.2f, 0.2f, 0.2f);
-        if (label.GetComponent<FontManager>() == null) label.gameObject.AddComponent<FontManager>();
-        return label;
     }
 }

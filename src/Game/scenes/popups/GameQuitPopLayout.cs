@@ -17,19 +17,8 @@ public static class GameQuitPopLayout
         PopupKit.Sprite(t, "Icon", "result_character_sad", 150, 150, 4, new Vector3(0, 95, 0));
         p.info = PopupKit.Label(t, "Info", "", 32, new Vector3(0, -20, 0), 4, 480);
         p.info.SetDimensions(480, 84);
-        p.quit = Caption(PopupKit.Button(t, "Quit", "btn_red", "", new Vector3(-130, -160, 0), _ => p.GameQuit(), 230, 100), 34);
-        p.keepgame = Caption(PopupKit.Button(t, "KeepPlay", "btn_green", "", new Vector3(130, -160, 0), _ => p.KeepPlay(), 230, 100), 34);
+        p.quit = PopupKit.ButtonLabel(PopupKit.Button(t, "Quit", "btn_red", "", new Vector3(-130, -160, 0), _ => p.GameQuit(), 230, 100), 34);
+        p.keepgame = PopupKit.ButtonLabel(PopupKit.Button(t, "KeepPlay", "btn_green", "", new Vector3(130, -160, 0), _ => p.KeepPlay(), 230, 100), 34);
         return p;
-    }
-
-    // The caption label of a button built under the hidden popup root, styled like every popup caption.
-    static UILabel Caption(UIButton b, int size)
-    {
-        var label = b.GetComponentInChildren<UILabel>(true)!;
-        label.fontSize = size;
-        label.effectStyle = UILabel.Effect.Outline;
-        label.effectColor = new Color(0.2f, 0.2f, 0.2f);
-        if (label.GetComponent<FontManager>() == null) label.gameObject.AddComponent<FontManager>();
-        return label;
     }
 }

@@ -60,25 +60,12 @@ public static class GameResultPopLayout
         Video(p, content);
 
         var replay = PopupKit.Button(content, "Replay", "btn_blue", "", new Vector3(-140f, ButtonY, 0f), _ => p.restartclick(), 240, 96, 6);
-        Caption(replay, ReplayText);
+        PopupKit.ButtonLabel(replay, 40, ReplayText);
         p.restart = replay.GetComponent<UISprite>();
         var next = PopupKit.Button(content, "Next", "btn_green", "", new Vector3(140f, ButtonY, 0f), _ => p.nextlevelclick(), 240, 96, 6);
-        p.nextlabel = Caption(next, NextText);
+        p.nextlabel = PopupKit.ButtonLabel(next, 40, NextText);
         p.nextlevel = next.GetComponent<UISprite>();
         return p;
-    }
-
-    // The popup is built hidden, so the caption is looked up among inactive children too.
-    static UILabel? Caption(UIButton button, int textId)
-    {
-        var label = button.GetComponentInChildren<UILabel>(true);
-        if (label == null) return null;
-        label.fontSize = 40;
-        label.effectStyle = UILabel.Effect.Outline;
-        label.effectColor = new Color(0.2f, 0.2f, 0.2f);
-        if (label.GetComponent<FontManager>() == null) label.gameObject.AddComponent<FontManager>();
-        (label.GetComponent<TextLocalization>() ?? label.gameObject.AddComponent<TextLocalization>()).TextIndex = textId;
-        return label;
     }
 
     static void Star(GameResultPop p, Transform content, int i)

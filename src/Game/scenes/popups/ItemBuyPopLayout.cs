@@ -35,22 +35,11 @@ public static class ItemBuyPopLayout
         p.iteminfo.SetDimensions(480, 80);
 
         var buy = PopupKit.Button(t, "Buy", "btn_green", "", new Vector3(0, -190, 0), _ => p.itembuy(), 320, 104);
-        p.buylabel = Caption(buy, 34);
+        p.buylabel = PopupKit.ButtonLabel(buy, 34);
         p.buylabel.SetDimensions(140, 44);
         p.buylabel.transform.localPosition = new Vector3(-72, 0, 0);
         PopupKit.Sprite(buy.transform, "Gold", "icon_gold", 48, 48, 6, new Vector3(28, 0, 0));
         p.itempricelabel = PopupKit.Label(buy.transform, "Price", "", 36, new Vector3(96, 0, 0), 6, 110);
         return p;
-    }
-
-    // The caption label of a button built under the hidden popup root, styled like every popup caption.
-    static UILabel Caption(UIButton b, int size)
-    {
-        var label = b.GetComponentInChildren<UILabel>(true)!;
-        label.fontSize = size;
-        label.effectStyle = UILabel.Effect.Outline;
-        label.effectColor = new Color(0.2f, 0.2f, 0.2f);
-        if (label.GetComponent<FontManager>() == null) label.gameObject.AddComponent<FontManager>();
-        return label;
     }
 }

@@ -55,22 +55,11 @@ public static class MissionPopLayout
     {
         var b = PopupKit.Button(parent, "MovePlusAd", "btn_orange", "", new Vector3(0, -124, 0), _ => p.ADtoMovePlus(), 250, 84, 5);
         PopupKit.Sprite(b.transform, "Video", "icon_video", 64, 64, 7, new Vector3(-48, 2, 0));
-        var label = Caption(b, 40);
+        var label = PopupKit.ButtonLabel(b, 40);
         label.text = "+" + MissionPop.VideoMoves.ToString(System.Globalization.CultureInfo.InvariantCulture);
         label.depth = 8;
         label.SetDimensions(100, 60);
         label.transform.localPosition = new Vector3(40, 0, 0);
         return b.gameObject;
-    }
-
-    // The caption label of a button built under the hidden popup root, styled like every popup caption.
-    static UILabel Caption(UIButton b, int size)
-    {
-        var label = b.GetComponentInChildren<UILabel>(true)!;
-        label.fontSize = size;
-        label.effectStyle = UILabel.Effect.Outline;
-        label.effectColor = new Color(0.2f, 0.2f, 0.2f);
-        if (label.GetComponent<FontManager>() == null) label.gameObject.AddComponent<FontManager>();
-        return label;
     }
 }

@@ -27,21 +27,10 @@ public static class PausePopLayout
         (p.effect_on, p.effect_off) = Switch(t, "EffectSwitch", "icon_sound_on", SoundText, -120, _ => p.EffectSoundSetting());
         (p.bgsound_on, p.bgsound_off) = Switch(t, "MusicSwitch", "icon_music_on", MusicText, 120, _ => p.BGSoundSetting());
 
-        p.resume = Caption(PopupKit.Button(t, "Resume", "btn_green", "", new Vector3(0, -20, 0), _ => p.resumeClick(), 380, 94), 40);
-        p.gameinfo = Caption(PopupKit.Button(t, "Restart", "btn_blue", "", new Vector3(0, -125, 0), _ => p.moveToGameinfo(), 380, 94), 40);
-        p.quit = Caption(PopupKit.Button(t, "Quit", "btn_red", "", new Vector3(0, -230, 0), _ => p.QuitClick(), 380, 94), 40);
+        p.resume = PopupKit.ButtonLabel(PopupKit.Button(t, "Resume", "btn_green", "", new Vector3(0, -20, 0), _ => p.resumeClick(), 380, 94), 40);
+        p.gameinfo = PopupKit.ButtonLabel(PopupKit.Button(t, "Restart", "btn_blue", "", new Vector3(0, -125, 0), _ => p.moveToGameinfo(), 380, 94), 40);
+        p.quit = PopupKit.ButtonLabel(PopupKit.Button(t, "Quit", "btn_red", "", new Vector3(0, -230, 0), _ => p.QuitClick(), 380, 94), 40);
         return p;
-    }
-
-    // The caption label of a button built under the hidden popup root, styled like every popup caption.
-    static UILabel Caption(UIButton b, int size)
-    {
-        var label = b.GetComponentInChildren<UILabel>(true)!;
-        label.fontSize = size;
-        label.effectStyle = UILabel.Effect.Outline;
-        label.effectColor = new Color(0.2f, 0.2f, 0.2f);
-        if (label.GetComponent<FontManager>() == null) label.gameObject.AddComponent<FontManager>();
-        return label;
     }
 
     // A round switch: the icon is the button, the off mark lies over it while that sound is off.
