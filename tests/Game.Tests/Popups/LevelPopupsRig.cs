@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.Level;
+using Game.Tests.Screens;
 using Game.Tests.Shell;
 
 namespace Game.Tests.Popups;
@@ -10,25 +11,6 @@ namespace Game.Tests.Popups;
 /// </summary>
 sealed class LevelPopupsRig : IDisposable
 {
-    /// <summary>What the popups asked of the level, in order.</summary>
-    public sealed class Flow : PopupLevelFlow
-    {
-        readonly MatchManager? m_Level;
-
-        public Flow(MatchManager? level) => m_Level = level;
-
-        public bool Tutorial;
-        public List<string> Calls { get; } = new();
-
-        public override MatchManager? Level => m_Level;
-        public override bool TutorialCheck() { Calls.Add("TutorialCheck"); return Tutorial; }
-        public override void SetMatchState(MatchState state) => Calls.Add("SetMatchState " + state);
-        public override void StartFoodCarAbility() => Calls.Add("StartFoodCarAbility");
-        public override void StartGame(int stage) => Calls.Add("StartGame " + stage);
-        public override void RestartStage() => Calls.Add("RestartStage");
-        public override void EndGame() => Calls.Add("EndGame");
-    }
-
     readonly ShellTestEnv m_Env;
 
     public LevelPopupsRig(bool inLevel = true)
@@ -45,14 +27,14 @@ sealed class LevelPopupsRig : IDisposable
             Game.SetGameState(GAMESTATE.ThreeMatch);
             Host.Step();
         }
-        Recorder = new Flow(MatchManager.Instance);
+        Recorder = new RecordingFlow(MatchManager.Instance);
         Popups.Flow = Recorder;
     }
 
     public HeadlessHost Host => m_Env.Host;
     public GameManager Game { get; }
     public GameData Data => Game.m_GameData;
-    public Flow Recorder { get; }
+    public RecordingFlow Recorder { get; }
     public RecordingAnalytics Analytics { get; }
     public static Popup_Manager Popups => Popup_Manager.INSTANCE;
     public static MatchManager Level => MatchManager.Instance!;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.Level;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Popups;
 
@@ -15,7 +16,7 @@ public sealed class LosePopupRig : IDisposable
     public readonly StageItemManager Map;
     public readonly AdManager Ads;
     public readonly ScriptedVideo Video;
-    public readonly Recorder Flow;
+    public readonly RecordingFlow Flow;
 
     /// <summary>A network whose readiness the test sets; a show pays (or not) a frame later, as the networks do.</summary>
     public sealed class ScriptedVideo : AdBase
@@ -42,25 +43,6 @@ public sealed class LosePopupRig : IDisposable
         public override void StartUI() { }
         public override void EndUI() { }
     }
-
-    /// <summary>Records the level calls the popups make; the rest goes to the real level.</summary>
-    public sealed class Recorder : PopupLevelFlow
-    {
-        readonly MatchManager m_Level;
-        public Recorder(MatchManager level) => m_Level = level;
-        public readonly List<string> Calls = new();
-        public override MatchManager? Level => m_Level;
-        /// <summary>Restarts go to the real level (a stage from the files) when set.</summary>
-        public bool RealRestart;
-        public override void RestartStage()
-        {
-            Calls.Add("RestartStage");
-            if (RealRestart) base.RestartStage();
-        }
-        public override void EndGame() => Calls.Add("EndGame");
-        public override void GameOverRecords() => Calls.Add("GameOverRecords");
-    }
-
     public LosePopupRig(bool videoReady = false)
     {
         Game = new GameObject("GameManager").AddComponent<GameManager>();
@@ -70,7 +52,7 @@ public sealed class LosePopupRig : IDisposable
         var popupRoot = UIRoot.Create("Popup Root", Layers.Popup);
         Popups = new GameObject("Popup_Manager", popupRoot.transform) { layer = Layers.Popup }.AddComponent<Popup_Manager>();
         Popups.BuildLevelPopups(popupRoot.transform);
-        Flow = new Recorder(Level.Mgr);
+        Flow = new RecordingFlow(Level.Mgr);
         Popups.Flow = Flow;
 
         Map = new GameObject("StageItemManager").AddComponent<StageItemManager>();

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Popups;
 
@@ -13,17 +14,6 @@ sealed class PopupScene : IDisposable
         public override void StartUI() { }
         public override void EndUI() { }
     }
-
-    /// <summary>Records what the popups ask of the level.</summary>
-    public sealed class Flow : PopupLevelFlow
-    {
-        public List<string> Calls { get; } = new();
-        public override MatchManager? Level => null;
-        public override void StartGame(int stage) => Calls.Add("StartGame " + stage);
-        public override void RestartStage() => Calls.Add("RestartStage");
-        public override void EndGame() => Calls.Add("EndGame");
-    }
-
     /// <summary>A popup's own component that counts what the manager calls on it.</summary>
     public sealed class CountingPop : BackClickPop
     {
@@ -54,7 +44,7 @@ sealed class PopupScene : IDisposable
     public TestScreen Screen { get; }
     public UIRoot Root { get; }
     public Popup_Manager Popups { get; }
-    public Flow Recorded { get; } = new();
+    public RecordingFlow Recorded { get; } = new(null);
 
     public int[] Stack => Popups.popup_stack.ToArray();
 

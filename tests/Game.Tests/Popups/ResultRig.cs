@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Popups;
 
@@ -10,28 +11,7 @@ public sealed class ResultRig : IDisposable
     public readonly StageItemManager Map;
     public readonly MatchManager Level;
     public readonly Popup_Manager Popups;
-    public readonly MapFlow Flow;
-
-    /// <summary>Records what the popups ask of the level; leaving a level shows the world map when the screens exist.</summary>
-    public sealed class MapFlow : PopupLevelFlow
-    {
-        readonly MatchManager m_Level;
-        public readonly List<string> Calls = new();
-
-        public MapFlow(MatchManager level) => m_Level = level;
-
-        public override MatchManager? Level => m_Level;
-        public override void StartGame(int stage) => Calls.Add("StartGame " + stage);
-        public override void RestartStage() => Calls.Add("RestartStage");
-        public override void StartNextStage(int stage) => Calls.Add("StartNextStage " + stage);
-
-        public override void EndGame()
-        {
-            Calls.Add("EndGame");
-            if (GameManager.Instance is { m_UIRootInfo.Count: > 0 } gm) gm.SetGameState(GAMESTATE.WorldMap);
-        }
-    }
-
+    public readonly RecordingFlow Flow;
     /// <summary>The level's screen root, with nothing on it.</summary>
     public sealed class LevelScreen : UI_Base
     {
@@ -73,7 +53,14 @@ public sealed class ResultRig : IDisposable
         var root = UIRoot.Create("Popup Root", Layers.Popup);
         Popups = new GameObject("Popup_Manager", root.transform) { layer = Layers.Popup }.AddComponent<Popup_Manager>();
         Popups.BuildLevelPopups(root.transform);
-        Flow = new MapFlow(Level);
+        Flow = new RecordingFlow(Level)
+        {
+            // Leaving a level shows the world map when the screens exist.
+            AfterEndGame = () =>
+            {
+                if (GameManager.Instance is { m_UIRootInfo.Count: > 0 } gm) gm.SetGameState(GAMESTATE.WorldMap);
+            },
+        };
         Popups.Flow = Flow;
         if (screens)
         {
