@@ -23,7 +23,7 @@ public class MissionMenu : MonoBehaviour
             var goal = list_info[i];
             if (icon.GetComponent<UISprite>() is { } picture)
             {
-                var name = UI_ThreeMatch.GetMissionSpriteName(goal.kind);
+                var name = GoalItem.GetMissionSpriteName(goal.kind);
                 if (!Sprites.Has(name)) Debug.LogWarning($"goal banner: no picture for goal kind {goal.kind}");
                 picture.spriteName = Sprites.Has(name) ? name : null;
             }

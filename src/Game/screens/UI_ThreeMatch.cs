@@ -526,8 +526,6 @@ public class UI_ThreeMatch : UI_Base, ICountdownDisplay
         Tweening.Sequence().Append(t.DOScale(1.4f, 0.1f)).Append(t.DOScale(1f, 0.05f)).SetTarget(t);
     }
 
-    public static string GetMissionSpriteName(MissionKind kind) => GoalItem.GetMissionSpriteName(kind);
-
     /// <summary>Flies a goal picture from <paramref name="target"/> into goal slot <paramref name="index"/>, then runs <paramref name="action"/>.</summary>
     public IEnumerator GetMissionItemAnim(GameObject? target, int index, MissionKind kind, int sequence, bool scale, Action action)
     {

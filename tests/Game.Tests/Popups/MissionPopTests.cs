@@ -56,7 +56,7 @@ public sealed class MissionPopTests : IDisposable
         var icons = Banner.missionmenu[layout].miconlist;
         Assert.All(icons, i => Assert.True(i.activeSelf));
         var expected = s_Goals.Take(icons.Count).ToArray();
-        Assert.Equal(expected.Select(g => UI_ThreeMatch.GetMissionSpriteName(g.kind)), icons.Select(i => i.GetComponent<UISprite>()!.spriteName));
+        Assert.Equal(expected.Select(g => GoalItem.GetMissionSpriteName(g.kind)), icons.Select(i => i.GetComponent<UISprite>()!.spriteName));
         // A jam goal shows its count as given, like every other goal.
         Assert.Equal(expected.Select(g => g.count.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             icons.Select(i => i.GetComponentInChildren<UILabel>()!.text));
