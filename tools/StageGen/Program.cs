@@ -1,14 +1,23 @@
-// Writes the shipped stage data (stages 1-10, the world file, the two weight tables) with the game's own codec.
+// Writes the shipped stage data (the stage files, the world file, the two weight tables) with the game's own codec.
 // Usage: dotnet run --project tools/StageGen -- <content/Resources folder>
 using Game;
+using StageGen;
 
 var root = args.Length > 0 ? args[0] : "content/Resources";
 var dir = Path.Combine(root, "Data", "Stage");
 
-var stages = Stages();
-for (var n = 1; n <= stages.Length; n++)
-    Write(Path.Combine(dir, n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".txt"), stages[n - 1]);
-Write(Path.Combine(dir, "World", "WorldData.txt"), World(stages));
+var stages = new SortedDictionary<int, Stage>();
+foreach (var (n, stage) in EarlyStages.All().Concat(MiddleStages.All()).Concat(LateStages.All()))
+    if (!stages.TryAdd(n, stage))
+    {
+        Console.Error.WriteLine("stage " + n + " is built twice");
+        return 1;
+    }
+foreach (var (n, stage) in stages)
+    Write(Path.Combine(dir, n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".txt"), stage);
+var world = World(stages);
+if (world == null) return 1;
+Write(Path.Combine(dir, "World", "WorldData.txt"), world);
 Write(Path.Combine(dir, "Item", "MysteryData.txt"), Mystery());
 Write(Path.Combine(dir, "Item", "S_TreeData.txt"), Tree());
 return 0;
@@ -19,161 +28,9 @@ static void Write<T>(string path, T record)
     Console.WriteLine(path);
 }
 
-static Stage[] Stages() => new[]
-{
-    FirstStage(), LineStage(), BreadStage(), CrossStage(), IceCageStage(),
-    BombStage(), WaferStage(), RainbowStage(), ShapedStage(), SideGravityStage(),
-};
-
-// A gentle opener: full board, four colours, one colour goal.
-static Stage FirstStage()
-{
-    var s = Plain(4, 20);
-    s.scoreStar1 = 1500;
-    s.scoreStar2 = 3000;
-    s.scoreStar3 = 4500;
-    return Goal(s, MissionType.OrderN, MissionKind.Red, 20);
-}
-
-// Four in a row makes a line piece.
-static Stage LineStage() => Goal(Plain(4, 20), MissionType.OrderS, MissionKind.Line, 3);
-
-// A loaf in the middle: matches beside it break it, the centre needs two.
-static Stage BreadStage()
-{
-    var s = Plain(5, 22);
-    var total = 0;
-    for (var y = 3; y <= 5; y++)
-    for (var x = 3; x <= 5; x++)
-    {
-        var defence = x == 4 && y == 4 ? 2 : 1;
-        Block(s, x, y, PanelType.Bread_Block, defence);
-        total += defence;
-    }
-    return Goal(s, MissionType.OrderN, MissionKind.Bread, total);
-}
-
-// An L or T of five makes a cross piece.
-static Stage CrossStage() => Goal(Plain(4, 20), MissionType.OrderS, MissionKind.Cross, 2);
-
-// The bottom two rows start caged; matching a caged piece frees it.
-static Stage IceCageStage()
-{
-    var s = Plain(5, 22);
-    var total = 0;
-    for (var y = 7; y <= 8; y++)
-    for (var x = 1; x <= 7; x++, total++)
-        Cover(s, x, y, PanelType.Ice_Cage, 1);
-    return Goal(s, MissionType.OrderN, MissionKind.IceCage, total);
-}
-
-static Stage BombStage() => Goal(Plain(5, 22), MissionType.OrderS, MissionKind.Bomb, 2);
-
-// A wafer floor under the centre, cleared by matching on top of it.
-static Stage WaferStage()
-{
-    var s = Plain(5, 25);
-    var total = 0;
-    for (var y = 2; y <= 6; y++)
-    for (var x = 2; x <= 6; x++, total++)
-        Cover(s, x, y, PanelType.Wafer_floor, 1);
-    return Goal(s, MissionType.Wafer, MissionKind.Wafer, total);
-}
-
-// Five in a row makes a rainbow piece.
-static Stage RainbowStage() => Goal(Plain(4, 20), MissionType.OrderS, MissionKind.Rainbow, 1);
-
-// Cut bottom corners and a hole in the middle that pieces fall past; four lolly cages to open.
-static Stage ShapedStage()
-{
-    var s = Plain(5, 22);
-    foreach (var (x, y) in new[] { (0, 8), (1, 8), (0, 7), (8, 8), (7, 8), (8, 7), (4, 4) })
-    {
-        s.panels[x + 9 * y].listinfo[0].paneltype = PanelType.Default_Empty;
-        s.items[x + 9 * y] = ItemType.None;
-        s.colors[x + 9 * y] = ColorType.None;
-    }
-    var cages = 0;
-    foreach (var (x, y) in new[] { (2, 2), (6, 2), (2, 6), (6, 6) })
-    {
-        Cover(s, x, y, PanelType.Lolly_Cage, 2);
-        cages += 2;
-    }
-    Goal(s, MissionType.OrderN, MissionKind.LollyCage, cages);
-    return Goal(s, MissionType.OrderN, MissionKind.Green, 18);
-}
-
-// The right column has no spawner of its own: its top cell draws from the cell on its left.
-static Stage SideGravityStage()
-{
-    var s = Plain(4, 20);
-    s.isUseGravity = true;
-    s.DropDirs.Clear();
-    for (var i = 0; i < Stage.CellCount; i++) s.DropDirs.Add(new[] { i == 8 ? DROP_DIR.L : DROP_DIR.U });
-    s.defaultSpawnLine[8] = false;
-    s.defaultSpawnLineY = Line(true); s.foodSpawnLineY = Line(true); s.SpiralSpawnLineY = Line(true); s.DonutSpawnLineY = Line(true);
-    s.TimeBombSpawnLineY = Line(true); s.MysterySpawnLineY = Line(true); s.ChameleonSpawnLineY = Line(true); s.KeySpawnLineY = Line(true);
-    Goal(s, MissionType.OrderN, MissionKind.Yellow, 18);
-    return Goal(s, MissionType.OrderN, MissionKind.Blue, 18);
-}
-
-// A full floor of random plain pieces with downward gravity; star scores scale with the moves.
-static Stage Plain(int colours, int moves)
-{
-    var s = new Stage();
-    for (var i = 0; i < Stage.CellCount; i++)
-    {
-        s.panels[i].listinfo.Add(new PanelData { paneltype = PanelType.Default_Full });
-        s.colors[i] = ColorType.Rnd;
-    }
-    s.CreateGravity();
-    Array.Fill(s.defaultSpawnLine, true);
-    // Files without gravity of their own carry no row gates.
-    s.defaultSpawnLineY = null!; s.foodSpawnLineY = null!; s.SpiralSpawnLineY = null!; s.DonutSpawnLineY = null!;
-    s.TimeBombSpawnLineY = null!; s.MysterySpawnLineY = null!; s.ChameleonSpawnLineY = null!; s.KeySpawnLineY = null!;
-    s.appearColor = new bool[6];
-    for (var c = 0; c < colours; c++) s.appearColor[c] = true;
-    s.limit_Move = moves;
-    s.scoreStar1 = 75L * moves;
-    s.scoreStar2 = 150L * moves;
-    s.scoreStar3 = 225L * moves;
-    return s;
-}
-
-static bool[] Line(bool v)
-{
-    var a = new bool[Stage.LineCount];
-    Array.Fill(a, v);
-    return a;
-}
-
-static Stage Goal(Stage s, MissionType type, MissionKind kind, int count)
-{
-    switch (type)
-    {
-        case MissionType.OrderN: s.isOrderNMission = true; break;
-        case MissionType.OrderS: s.isOrderSMission = true; break;
-        case MissionType.Wafer: s.isWaferMission = true; break;
-        default: throw new ArgumentOutOfRangeException(nameof(type), type, "no early stage uses this goal");
-    }
-    s.missionInfo.Add(new MissionInfo { type = type, kind = kind, count = count });
-    return s;
-}
-
-// A blocker that takes the whole cell: no piece under it.
-static void Block(Stage s, int x, int y, PanelType type, int defence)
-{
-    Cover(s, x, y, type, defence);
-    s.items[x + 9 * y] = ItemType.None;
-    s.colors[x + 9 * y] = ColorType.None;
-}
-
-static void Cover(Stage s, int x, int y, PanelType type, int defence) =>
-    s.panels[x + 9 * y].listinfo.Add(new PanelData { paneltype = type, defence = defence });
-
-// 300 stages; the shipped ones say what their own goals are (lines, specials and wafers are met there), after
+// 300 stages; the first ten say what their own goals are (lines, specials and wafers are met there), after
 // them the other goal kinds come in as the player progresses, then mix within each block of ten.
-static WorldData World(Stage[] shipped)
+static WorldData? World(SortedDictionary<int, Stage> shipped)
 {
     var w = new WorldData();
     MissionType[] pattern =
@@ -189,8 +46,18 @@ static WorldData World(Stage[] shipped)
     for (var n = 1; n <= 300; n++)
     {
         var t = pattern[n % 10];
-        if (n <= shipped.Length) t = shipped[n - 1].missionInfo[0].type;
-        else if (n < unlock[t]) t = MissionType.OrderN;
+        if (n < unlock[t]) t = MissionType.OrderN;
+        // The first ten say their own goals; after them a shipped stage leads with the goal its place has.
+        if (shipped.TryGetValue(n, out var stage))
+        {
+            var own = stage.missionInfo[0].type;
+            if (n > 10 && own != t)
+            {
+                Console.Error.WriteLine($"stage {n} leads with a {own} goal where the world has {t}");
+                return null;
+            }
+            t = own;
+        }
         w.m_DicMissionType[n.ToString(System.Globalization.CultureInfo.InvariantCulture)] = t;
     }
     return w;

@@ -51,6 +51,7 @@ public static class LevelDisplay
         hud.m_EndButton = PopupKit.Button(root, "Button_End", "btn_red", "", new Vector3(200, -380, 0), hud.ButtonClick, 120, 60);
 
         LevelDisplayTemplates.Build(hud, Group(root, "Templates", Vector3.Zero, active: false));
+        TutorialPages.RegisterTargets(hud);
     }
 
     static void BuildTopBand(UI_ThreeMatch hud, Transform top)

@@ -25,6 +25,8 @@ public static class LevelDisplayTemplates
 
     public static void Build(UI_ThreeMatch hud, Transform templates)
     {
+        BoosterTemplates.Build(hud, templates);
+        TruckTemplates.Build(hud, templates);
         var fly = new GameObject("PF_GetMissionItem", templates) { layer = templates.gameObject.layer };
         var pic = fly.AddComponent<UISprite>();
         pic.depth = 30;

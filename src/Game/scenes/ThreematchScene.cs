@@ -73,7 +73,7 @@ public static class ThreematchScene
         gm.StageStartRequested += StartStage;
         rootGo.SetActive(true);
 
-        new GameObject("TutorialManager").AddComponent<TutorialManager>();
+        TutorialOverlay.Build();
         var popups = UIRoot.Create("Popup Root", Layers.Popup);
         var manager = new GameObject("Popup_Manager", popups.transform) { layer = Layers.Popup }.AddComponent<Popup_Manager>();
         LevelPopups.Build(manager, popups.transform);

@@ -9,7 +9,7 @@ namespace Game;
 /// The in-level screen root and its display: moves left, score with the star gauge, the goal slots, the
 /// boosters, the truck, floating texts and the free-coin video button. Buttons are routed by their object name.
 /// </summary>
-public class UI_ThreeMatch : UI_Base, ICountdownDisplay
+public partial class UI_ThreeMatch : UI_Base, ICountdownDisplay
 {
     public enum CashItem { None = -1, Hammer = 0, Bomb = 1, Lightning = 2 }
 
@@ -220,33 +220,6 @@ public class UI_ThreeMatch : UI_Base, ICountdownDisplay
         MovesAnimationSetting(false);
     }
 
-    // The player's best truck rides along; lent trucks come with the truck cut scenes.
-    void TruckSetting()
-    {
-        var data = GameManager.Instance?.m_GameData;
-        CurrentTruckGrade = data == null ? 0 : data.MyFoodTruckData?.m_MyFoodTruckGrade ?? data.MyTruckGrade;
-        if (FreeTruckLabel != null) FreeTruckLabel.gameObject.SetActive(false);
-        if (m_TruckSprite == null) return;
-        var name = CurrentTruckGrade.ToString(CultureInfo.InvariantCulture);
-        if (Sprites.Has(name)) m_TruckSprite.spriteName = name;
-        m_TruckSprite.MakePixelPerfect();
-    }
-
-    void CashItemInit()
-    {
-        var data = GameManager.Instance?.m_GameData;
-        for (var i = 0; i < CashItemCovers.Count; i++)
-        {
-            var covered = data != null && i < data.CashItemCover.Length ? data.CashItemCover[i]
-                : SecurityPlayerPrefs.GetBool(StoreKeys.ItemCoversKey(i), true);
-            CashItemCovers[i].SetActive(covered);
-        }
-        foreach (var glow in CashItemEffect) glow.SetActive(false);
-        for (var i = 0; i < GameData.BoosterCount; i++) CashItemUpdate(i);
-        Array.Clear(CashUseCnt);
-        JellyMon_Select(false);
-    }
-
     // ---- moves ----
 
     public void MoveLimitSetting(int cnt)
@@ -374,75 +347,6 @@ public class UI_ThreeMatch : UI_Base, ICountdownDisplay
                 level.SetMatchState(MatchState.GameFail);
                 break;
         }
-    }
-
-    // ---- boosters (arming only; the booster sequences come with their own work) ----
-
-    public void CashItemSelect(CashItem item)
-    {
-        var level = MatchMgr ?? MatchManager.Instance;
-        if (level == null || level.m_StepType != StepType.Wait) return;
-        if (item == CashItem.None)
-        {
-            SelectCashItem = CashItem.None;
-            level.SetTouchState(TouchState.Switching);
-            return;
-        }
-        var items = GameManager.Instance?.m_GameData.MyItemCnt;
-        var index = (int)item;
-        if (items != null && index < items.Count && items[index] > 0)
-        {
-            SelectCashItem = item;
-            level.SetTouchState(TouchState.CashItemUse);
-            return;
-        }
-        var popups = Popup_Manager.INSTANCE;
-        var buy = popups.Pop<ItemBuyPop>(Popup_Manager.ItemBuyPopup);
-        if (buy != null) buy.itemkind = index;
-        popups.popup_index = Popup_Manager.ItemBuyPopup;
-        popups.Popup_Push(0);
-    }
-
-    public void CashItemUse(Board board) { }
-
-    /// <summary>Booster slot <paramref name="index"/>: under its cover nothing; otherwise its count, or a plus when none is left.</summary>
-    public void CashItemUpdate(int index)
-    {
-        if (index < 0 || index >= GameData.BoosterCount) return;
-        var label = index < List_CashItemLabel.Count ? List_CashItemLabel[index] : null;
-        var plus = index < List_CashItemPlus.Count ? List_CashItemPlus[index] : null;
-        if (label != null) label.gameObject.SetActive(false);
-        if (plus != null) plus.SetActive(false);
-        if (index < CashItemCovers.Count && CashItemCovers[index].activeSelf) return;
-        var items = GameManager.Instance?.m_GameData.MyItemCnt;
-        var count = items != null && index < items.Count ? items[index] : 0;
-        if (count <= 0)
-        {
-            if (plus != null) plus.SetActive(true);
-            return;
-        }
-        if (label == null) return;
-        label.gameObject.SetActive(true);
-        label.text = count.ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>The tutorial opens a booster slot: the cover goes and the glow shows.</summary>
-    public void TutorialCashItemInit(int index)
-    {
-        if (index >= 0 && index < CashItemCovers.Count) CashItemCovers[index].SetActive(false);
-        if (index >= 0 && index < CashItemEffect.Count) CashItemEffect[index].SetActive(true);
-        CashItemUpdate(index);
-    }
-
-    public void JellyMon_Select(bool on)
-    {
-        if (UI_Block != null) UI_Block.SetActive(on);
-        if (UI_JellyMonText != null) UI_JellyMonText.SetActive(on);
-    }
-
-    public IEnumerator FoodTruck_CutScene(TruckAbilityType type)
-    {
-        yield break;
     }
 
     // ---- free coin ----

@@ -1,0 +1,65 @@
+using Game;
+
+namespace StageGen;
+
+/// <summary>Building blocks for stage files: a plain floor, goals, blockers.</summary>
+public static class StageKit
+{
+    // A full floor of random plain pieces with downward gravity; star scores scale with the moves.
+    public static Stage Plain(int colours, int moves)
+    {
+        var s = new Stage();
+        for (var i = 0; i < Stage.CellCount; i++)
+        {
+            s.panels[i].listinfo.Add(new PanelData { paneltype = PanelType.Default_Full });
+            s.colors[i] = ColorType.Rnd;
+        }
+        s.CreateGravity();
+        Array.Fill(s.defaultSpawnLine, true);
+        // Files without gravity of their own carry no row gates.
+        s.defaultSpawnLineY = null!; s.foodSpawnLineY = null!; s.SpiralSpawnLineY = null!; s.DonutSpawnLineY = null!;
+        s.TimeBombSpawnLineY = null!; s.MysterySpawnLineY = null!; s.ChameleonSpawnLineY = null!; s.KeySpawnLineY = null!;
+        s.appearColor = new bool[6];
+        for (var c = 0; c < colours; c++) s.appearColor[c] = true;
+        s.limit_Move = moves;
+        s.scoreStar1 = 75L * moves;
+        s.scoreStar2 = 150L * moves;
+        s.scoreStar3 = 225L * moves;
+        return s;
+    }
+
+    public static bool[] Line(bool v)
+    {
+        var a = new bool[Stage.LineCount];
+        Array.Fill(a, v);
+        return a;
+    }
+
+    public static Stage Goal(Stage s, MissionType type, MissionKind kind, int count)
+    {
+        switch (type)
+        {
+            case MissionType.OrderN: s.isOrderNMission = true; break;
+            case MissionType.OrderS: s.isOrderSMission = true; break;
+            case MissionType.Wafer: s.isWaferMission = true; break;
+            case MissionType.Food: s.isFoodMission = true; break;
+            case MissionType.Bear: s.isBearMission = true; break;
+            case MissionType.IceCream: s.isIceCreamMission = true; break;
+            case MissionType.Jam: s.isJamMission = true; break;
+            default: throw new ArgumentOutOfRangeException(nameof(type), type, "not a goal type");
+        }
+        s.missionInfo.Add(new MissionInfo { type = type, kind = kind, count = count });
+        return s;
+    }
+
+    // A blocker that takes the whole cell: no piece under it.
+    public static void Block(Stage s, int x, int y, PanelType type, int defence)
+    {
+        Cover(s, x, y, type, defence);
+        s.items[x + 9 * y] = ItemType.None;
+        s.colors[x + 9 * y] = ColorType.None;
+    }
+
+    public static void Cover(Stage s, int x, int y, PanelType type, int defence) =>
+        s.panels[x + 9 * y].listinfo.Add(new PanelData { paneltype = type, defence = defence });
+}
