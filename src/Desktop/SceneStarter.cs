@@ -33,6 +33,7 @@ public static class SceneStarter
         LevelFixtureScene.Register();
         ServicesFixtureScene.Register();
         PopupFixtureScene.Register();
+        LevelHelpersFixtureScene.Register();
     }
 
     /// <summary>

@@ -13,6 +13,8 @@ public sealed class ScriptedFixtureDriver : MonoBehaviour
     /// <summary>The stage played when <see cref="InLevel"/> is set.</summary>
     public int StageNumber = 1;
     public readonly List<(int Frame, Action<GameManager> Act)> Steps = new();
+    /// <summary>Runs once loading is done, before the map or the stage opens (to set up the player's data).</summary>
+    public Action<GameManager>? BeforeStart;
     int m_Frames = -1;
 
     protected override void Update()
@@ -23,6 +25,7 @@ public sealed class ScriptedFixtureDriver : MonoBehaviour
         {
             if (!gm.LoadingDone) return;
             m_Frames = 0;
+            BeforeStart?.Invoke(gm);
             if (!InLevel)
             {
                 gm.SetGameState(GAMESTATE.WorldMap);

@@ -1,0 +1,85 @@
+using Engine;
+using Game;
+
+namespace Desktop;
+
+/// <summary>
+/// The helpers a player meets in a level, for screenshots. "BoosterArmed" arms the hammer; "BoosterHammer",
+/// "BoosterBomb" and "BoosterLightning" fire one on the board's centre (take the picture a few frames in);
+/// "FreePiecePopup" watches the free-booster video and shows its reward, "FreePieceFlight" presses OK on it;
+/// "TruckCutScene" drives a grade-12 truck across for its butterflies; "TutorialSwap" is stage 1's first lesson
+/// page and "TutorialSlot" stage 11's booster slot page. Booster scenes play stage 2 with its lesson skipped, all
+/// slots open and three of each booster.
+/// </summary>
+public static class LevelHelpersFixtureScene
+{
+    const int BannerTap = 60;
+    const int AtRest = 150;
+    /// <summary>The stand-in video card counts down three seconds before it pays.</summary>
+    const int VideoDone = AtRest + 240;
+
+    public static void Register()
+    {
+        SceneManager.Register("BoosterArmed", () => Booster(Arm(0)));
+        SceneManager.Register("BoosterHammer", () => Booster(Arm(0), Step(AtRest + 20, _ => UseOnCentre())));
+        SceneManager.Register("BoosterBomb", () => Booster(Arm(1), Step(AtRest + 20, _ => UseOnCentre())));
+        SceneManager.Register("BoosterLightning", () => Booster(Arm(2), Step(AtRest + 20, _ => UseOnCentre())));
+        SceneManager.Register("FreePiecePopup", () => Booster(Step(AtRest, _ => UI_ThreeMatch.Instance?.OnClickFreeCashItemButton())));
+        SceneManager.Register("FreePieceFlight", () => Booster(
+            Step(AtRest, _ => UI_ThreeMatch.Instance?.OnClickFreeCashItemButton()),
+            Step(VideoDone, _ => Popup_Manager.INSTANCE.Pop<OneButtonPopup>(Popup_Manager.OneButtonPopupIndex)?.OnOKClickButton())));
+        SceneManager.Register("TruckCutScene", () => Booster(Step(AtRest, _ => MatchManager.Instance?.StartFoodCarAbility())));
+        SceneManager.Register("TutorialSwap", () => Build(1, null, Step(BannerTap, TapBanner)));
+        SceneManager.Register("TutorialSlot", () => Build(11, null, Step(BannerTap, TapBanner)));
+    }
+
+    static (int Frame, Action<GameManager> Act) Step(int frame, Action<GameManager> act) => (frame, act);
+
+    static (int Frame, Action<GameManager> Act) Arm(int slot) => Step(AtRest, _ =>
+    {
+        var hud = UI_ThreeMatch.Instance;
+        if (hud == null || slot >= hud.CashItemCovers.Count) return;
+        var button = hud.CashItemCovers[slot].transform.parent?.gameObject;
+        if (button != null) hud.ButtonClick(button);
+    });
+
+    static void UseOnCentre()
+    {
+        var cell = MatchManager.Instance?.GetBoard(4, 4);
+        if (cell != null) UI_ThreeMatch.Instance?.CashItemUse(cell);
+    }
+
+    static void Booster(params (int Frame, Action<GameManager> Act)[] steps) =>
+        Build(2, OpenSlots, new[] { Step(BannerTap, TapBanner), Step(BannerTap + 40, _ => SkipLesson()) }.Concat(steps).ToArray());
+
+    // Every slot open, three of each booster and a truck that brings butterflies.
+    static void OpenSlots(GameManager gm)
+    {
+        var data = gm.m_GameData;
+        for (var i = 0; i < data.CashItemCover.Length; i++) data.CashItemCover[i] = false;
+        data.MyItemCnt.Clear();
+        data.MyItemCnt.AddRange(new[] { 3, 3, 3 });
+        data.MyFoodTruckData ??= new myfoodtruckdata();
+        data.MyFoodTruckData.m_MyFoodTruckGrade = 12;
+    }
+
+    static void Build(int stage, Action<GameManager>? before, params (int Frame, Action<GameManager> Act)[] steps)
+    {
+        Engine.Random.InitState(7);
+        ThreematchScene.PlayFromEditor = true;
+        var gm = ThreematchScene.Build();
+        ThreematchScene.PlayFromEditor = false;
+        var driver = gm.gameObject.AddComponent<ScriptedFixtureDriver>();
+        driver.InLevel = true;
+        driver.StageNumber = stage;
+        driver.BeforeStart = before;
+        driver.Steps.AddRange(steps);
+    }
+
+    static void TapBanner(GameManager _) => Popup_Manager.INSTANCE.Pop<MissionPop>(Popup_Manager.MissionPopup)?.Click_MissionPop();
+
+    static void SkipLesson()
+    {
+        if (TutorialManager.Instance is { isTutorial: true } tutorial) tutorial.OnClick_Skip();
+    }
+}
