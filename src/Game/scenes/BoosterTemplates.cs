@@ -68,7 +68,7 @@ public static class BoosterTemplates
 
     static GameObject Strand(Transform parent, string name, Vector3 pos, float angle)
     {
-        var s = Tinted(parent, name, "fx_lightning", 360, Depth + 3, new Color(1f, 1f, 0.8f, 1f), 64);
+        var s = Tinted(parent, name, "fx_lightning", 380, Depth + 3, new Color(1f, 1f, 0.85f, 1f), 110);
         s.transform.localPosition = pos;
         s.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
         return s.gameObject;

@@ -191,7 +191,7 @@ public static class LevelDisplay
     {
         var s = PopupKit.Sprite(block, name, "ui_dim", 760, BlockStripHeight, BlockDepth, Vector3.Zero);
         s.type = UISprite.Type.Sliced;
-        s.color = new Color(1f, 1f, 1f, 0.6f);
+        s.color = new Color(0f, 0f, 0f, 0.7f);
         return s;
     }
 

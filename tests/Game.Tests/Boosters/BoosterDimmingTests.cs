@@ -26,6 +26,8 @@ public sealed class BoosterDimmingTests
 
         rig.Host.Tap(BoosterRig.Slot(0));
 
+        rig.Host.Step();
+        Assert.Contains("ui_dim", rig.Host.SpritesDrawn);
         var block = Hud.UI_Block!.GetComponent<UIBlock>()!;
         var top = Hud.BoardToUi(rig.Cell(4, topHoles).GetBoardPos() + new Vector3(0, 0.36f, 0));
         var bottom = Hud.BoardToUi(rig.Cell(4, 8 - bottomHoles).GetBoardPos() - new Vector3(0, 0.36f, 0));
