@@ -68,7 +68,7 @@ public sealed class BoosterArmingTests : IDisposable
     }
 
     [Fact]
-    public void While_a_truck_cut_scene_holds_the_board_a_slot_tap_arms_nothing_and_offers_nothing()
+    public void While_a_truck_cut_scene_holds_the_board_a_slot_tap_arms_nothing_and_offers_nothing_but_still_disarms()
     {
         m_Rig.Data.MyItemCnt[1] = 0;
         Level.SetTouchState(TouchState.NotTouch);
@@ -77,6 +77,16 @@ public sealed class BoosterArmingTests : IDisposable
         Assert.Equal((CashItem.None, TouchState.NotTouch, false),
             (Hud.SelectCashItem, Level.m_TouchState, Hud.UI_Block!.activeSelf));
         Assert.Empty(BoosterRig.Popups.popup_stack);
+
+        // Armed before the hold: the slot still disarms, and the hold stays the cut scene's to give back.
+        var lightning = BoosterRig.Depths(2);
+        Level.SetTouchState(TouchState.Switching);
+        Host.Tap(BoosterRig.Slot(2));
+        Level.SetTouchState(TouchState.NotTouch);
+        Host.Tap(BoosterRig.Slot(2));
+        Assert.Equal((CashItem.None, TouchState.NotTouch, false),
+            (Hud.SelectCashItem, Level.m_TouchState, Hud.UI_Block!.activeSelf));
+        Assert.Equal(lightning, BoosterRig.Depths(2));
     }
 
     [Fact]
