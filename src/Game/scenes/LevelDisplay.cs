@@ -37,11 +37,7 @@ public static class LevelDisplay
         hud.Bottom_Point = Group(root, "Bottom_Point", new Vector3(0, -478, 0));
         hud.AnimTextPoint = Group(root, "AnimTextPoint", new Vector3(0, 120, 0));
 
-        var block = PopupKit.Sprite(root, "UI_Block", "ui_dim", 720, 1280, 0, Vector3.Zero);
-        block.type = UISprite.Type.Sliced;
-        block.color = new Color(0f, 0f, 0f, 0.35f);
-        block.gameObject.SetActive(false);
-        hud.UI_Block = block.gameObject;
+        BuildBlock(hud, root);
         var hint = PopupKit.Caption(root, "UI_JellyMonText", JellyMonHintText, 34, new Vector3(0, 300, 0), 6, 640);
         hint.gameObject.SetActive(false);
         hud.UI_JellyMonText = hint.gameObject;
@@ -174,9 +170,50 @@ public static class LevelDisplay
         hud.freecointime = UiLabels.Outlined(top, "freecointime", "", 20, new Vector3(290, 306, 0), 5, 120);
         hud.freecointime.gameObject.SetActive(false);
 
-        // The free-booster video offer; its tap belongs to the boosters' own work.
+        BuildFreeBooster(hud, top);
+    }
+
+    public const int BlockDepth = 900;
+    /// <summary>Each strip reaches from the board's edge past the canvas's, whatever the board's height.</summary>
+    public const int BlockStripHeight = 1400;
+
+    // Two strips dim everything but the rows in use; the armed slot is lifted above them.
+    static void BuildBlock(UI_ThreeMatch hud, Transform root)
+    {
+        var block = Group(root, "UI_Block", Vector3.Zero, active: false);
+        var ui = block.gameObject.AddComponent<UIBlock>();
+        ui.Top_spr = Strip(block, "Top_spr");
+        ui.Bottom_spr = Strip(block, "Bottom_spr");
+        hud.UI_Block = block.gameObject;
+    }
+
+    static UISprite Strip(Transform block, string name)
+    {
+        var s = PopupKit.Sprite(block, name, "ui_dim", 760, BlockStripHeight, BlockDepth, Vector3.Zero);
+        s.type = UISprite.Type.Sliced;
+        s.color = new Color(0f, 0f, 0f, 0.7f);
+        return s;
+    }
+
+    public const int FreeBoosterCaptionText = 340;
+
+    // The free-booster video offer: a special piece on a slot plate with the video mark, and "free" under it.
+    static void BuildFreeBooster(UI_ThreeMatch hud, Transform top)
+    {
         var offer = Group(top, "FreecoinObj", new Vector3(-290, 338, 0));
-        PopupKit.Sprite(offer, "Icon", "icon_video", 64, 64, 3, Vector3.Zero);
+        var glow = PopupKit.Sprite(offer, "Glow", "hud_free_coin_glow", 116, 116, 2, Vector3.Zero);
+        var pulse = glow.gameObject.AddComponent<TweenScale>();
+        pulse.from = new Vector3(0.9f);
+        pulse.to = new Vector3(1.1f);
+        pulse.duration = 0.8f;
+        pulse.style = UITweener.Style.PingPong;
+        pulse.method = UITweener.Method.EaseInOut;
+        pulse.ignoreTimeScale = false;
+        var b = PopupKit.Button(offer, "FreeCashItem", "ui_booster_slot", "", Vector3.Zero, _ => hud.OnClickFreeCashItemButton(), 84, 84, 3);
+        b.GetComponent<UISprite>()!.type = UISprite.Type.Simple;
+        PopupKit.Sprite(b.transform, "Piece", "item_rainbow", 60, 60, 4, new Vector3(0, 2, 0));
+        PopupKit.Sprite(b.transform, "Video", "icon_video", 40, 40, 5, new Vector3(28, 28, 0));
+        PopupKit.Caption(offer, "Caption", FreeBoosterCaptionText, 20, new Vector3(0, -50, 0), 6, 120);
         offer.gameObject.SetActive(false);
         hud.FreecoinObj = offer.gameObject;
     }
