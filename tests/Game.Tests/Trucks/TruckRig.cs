@@ -56,6 +56,10 @@ sealed class TruckRig : IDisposable
     public static List<GameObject> Shown(GameObject template) =>
         ObjectPool.Instance!.objectPools.TryGetValue(template, out var copies) ? copies.Where(c => c.activeSelf).ToList() : new();
 
+    /// <summary>A shown sprite with this picture, or null.</summary>
+    public static UISprite? ShownSprite(string name) =>
+        EngineObject.FindObjectsOfType<UISprite>().FirstOrDefault(s => s.isActiveAndEnabled && s.spriteName == name);
+
     public static Transform Truck => Hud.m_TruckSprite!.transform;
 
     public void Dispose() => m_Env.Dispose();
