@@ -137,25 +137,28 @@ public sealed class TruckCutSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_restart_or_leaving_mid_scene_ends_it_and_nothing_of_it_reaches_the_next_level(bool leave)
+    [InlineData(false, 1.8)]
+    [InlineData(true, 1.0)]
+    public void A_restart_or_leaving_mid_scene_ends_it_and_nothing_of_it_reaches_the_next_level(bool leave, double at)
     {
         var rig = Rig(18);
         var start = rig.CutScene(TruckAbilityType.MovePlus);
         // A request waiting behind it belongs to the same level.
         rig.CutScene(TruckAbilityType.MovePlus);
-        rig.Host.RunFrames(At(1.71) + 5);
-        Assert.NotEmpty(TruckRig.Stars());
+        rig.Host.RunFrames(At(at));
+        Assert.Equal(!leave, TruckRig.Stars().Count > 0);
 
         if (leave)
         {
             Level.EndGame();
-            rig.Host.RunSeconds(3.0);
+            // Past the bonus's time and before the truck would have driven home by itself.
+            rig.Host.RunFrames(At(2.0) - At(at));
+            Assert.False(Hud.isCutScene);
+            Assert.Null(Hud.TruckScene);
+            Assert.Same(Hud.m_TruckHome, TruckRig.Truck.parent);
+            Assert.Empty(TruckRig.Stars());
             rig.Game.SetGameState(GAMESTATE.ThreeMatch);
             rig.Host.Step();
-            Assert.False(Hud.isCutScene);
-            Assert.Same(Hud.m_TruckHome, TruckRig.Truck.parent);
         }
         Level.StartGame(TruckRig.PlainStage);
         var moves = Level.m_CSD!.limit_Move;
