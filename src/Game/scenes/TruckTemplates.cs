@@ -12,8 +12,8 @@ public static class TruckTemplates
     /// <summary>A star goes back to the pool this long after it is handed out (flights last at most 0.5 s).</summary>
     public const float StarTime = 0.6f;
     public const string IdleClip = "Truck_Idle";
-    /// <summary>The stage sits over the board's upper half, so the big truck and its caption stand clear of the bands.</summary>
-    public static readonly Vector3 StagePosition = new(0f, 340f, 0f);
+    /// <summary>The big truck stands over the middle of the board with its caption just under the top band.</summary>
+    public static readonly Vector3 StagePosition = new(0f, 250f, 0f);
     public const float StageScale = 0.8f;
 
     static AnimationClip? s_Idle;
