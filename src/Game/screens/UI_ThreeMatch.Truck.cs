@@ -9,13 +9,9 @@ namespace Game;
 public partial class UI_ThreeMatch
 {
     public const float TruckSceneTime = 2.2f;
-    public const float TruckAbilityTime = 1.71f;
-    public const float TruckFreeTime = 2.71f;
-    public const float TruckSceneEnd = 3.22f;
     public const float MovePlusFlight = 0.5f;
     public const float BonusFlightCap = 0.5f;
     public const float BonusStarTurn = 10f;
-    public const int FreeTruckUsesShown = 3;
 
     /// <summary>Where the truck sits in its frame; every cut scene leaves it there.</summary>
     public Transform? m_TruckHome;
