@@ -7,7 +7,8 @@ namespace Desktop;
 /// The helpers a player meets in a level, for screenshots. "BoosterArmed" arms the hammer; "BoosterHammer",
 /// "BoosterBomb" and "BoosterLightning" fire one on the board's centre (take the picture a few frames in);
 /// "FreePiecePopup" watches the free-booster video and shows its reward, "FreePieceFlight" presses OK on it;
-/// "TruckCutScene" drives a grade-12 truck across for its butterflies; "TutorialSwap" is stage 1's first lesson
+/// "TruckCutScene" drives a grade-12 truck across for its butterflies (the booster scenes ride the first truck,
+/// which has no scene); "TutorialSwap" is stage 1's first lesson
 /// page and "TutorialSlot" stage 11's booster slot page. Booster scenes play stage 2 with its lesson skipped, all
 /// slots open and three of each booster.
 /// </summary>
@@ -28,7 +29,8 @@ public static class LevelHelpersFixtureScene
         SceneManager.Register("FreePieceFlight", () => Booster(
             Step(AtRest, _ => UI_ThreeMatch.Instance?.OnClickFreeCashItemButton()),
             Step(VideoDone, _ => Popup_Manager.INSTANCE.Pop<OneButtonPopup>(Popup_Manager.OneButtonPopupIndex)?.OnOKClickButton())));
-        SceneManager.Register("TruckCutScene", () => Booster(Step(AtRest, _ => MatchManager.Instance?.StartFoodCarAbility())));
+        SceneManager.Register("TruckCutScene", () => Build(2, gm => OpenSlots(gm, 12), new[] { Step(BannerTap, TapBanner), Step(BannerTap + 40, _ => SkipLesson()),
+            Step(AtRest, _ => MatchManager.Instance?.StartFoodCarAbility()) }));
         SceneManager.Register("TutorialSwap", () => Build(1, null, Step(BannerTap, TapBanner)));
         SceneManager.Register("TutorialSlot", () => Build(11, null, Step(BannerTap, TapBanner)));
     }
@@ -50,17 +52,17 @@ public static class LevelHelpersFixtureScene
     }
 
     static void Booster(params (int Frame, Action<GameManager> Act)[] steps) =>
-        Build(2, OpenSlots, new[] { Step(BannerTap, TapBanner), Step(BannerTap + 40, _ => SkipLesson()) }.Concat(steps).ToArray());
+        Build(2, gm => OpenSlots(gm, 0), new[] { Step(BannerTap, TapBanner), Step(BannerTap + 40, _ => SkipLesson()) }.Concat(steps).ToArray());
 
-    // Every slot open, three of each booster and a truck that brings butterflies.
-    static void OpenSlots(GameManager gm)
+    // Every slot open and three of each booster; a truck of the grade given (12 brings two butterflies).
+    static void OpenSlots(GameManager gm, int truck)
     {
         var data = gm.m_GameData;
         for (var i = 0; i < data.CashItemCover.Length; i++) data.CashItemCover[i] = false;
         data.MyItemCnt.Clear();
         data.MyItemCnt.AddRange(new[] { 3, 3, 3 });
         data.MyFoodTruckData ??= new myfoodtruckdata();
-        data.MyFoodTruckData.m_MyFoodTruckGrade = 12;
+        data.MyFoodTruckData.m_MyFoodTruckGrade = truck;
     }
 
     static void Build(int stage, Action<GameManager>? before, params (int Frame, Action<GameManager> Act)[] steps)
