@@ -150,7 +150,7 @@ public class TutorialManager : MonoBehaviour, IRaycaster
             if (b == null) continue;
             int ix = (int)b.coordinate.X, iy = (int)b.coordinate.Y;
             var local = new Vector3((fx + ix) * CellUnits - HalfCell + b.addPos.X, (fy - iy) * CellUnits - HalfCell - b.addPos.Y, 0);
-            var mask = NewMask(local, new Vector2(CellUnits, CellUnits));
+            NewMask(local, new Vector2(CellUnits, CellUnits));
             if (!b.touch) continue;
             var cell = mgr?.GetBoard(ix, iy);
             if (cell != null)
@@ -161,7 +161,6 @@ public class TutorialManager : MonoBehaviour, IRaycaster
             }
             TouchPoints.Add(local + new Vector3(HalfCell, HalfCell, -10));
             m_TouchAreas.Add(new Rect(local.X, local.Y, CellUnits, CellUnits));
-            _ = mask;
         }
 
         foreach (var t in info.List_MaskTarget)
