@@ -340,7 +340,8 @@ public class TutorialManager : MonoBehaviour, IRaycaster
         {
             var step = (MatchMgr ?? MatchManager.Instance)?.m_StepType ?? StepType.Wait;
             if (step == StepType.Wait) break;
-            if (step == StepType.Clear)
+            // A failed level never settles back to Wait; left running, the tutorial would take the back key from the fail popup.
+            if (step is StepType.Clear or StepType.Fail)
             {
                 CurrentInfoIndex = 99;
                 break;

@@ -36,7 +36,8 @@ public class TutorialFlowTests
     [Theory]
     [InlineData(StepType.Wait, true)]
     [InlineData(StepType.Clear, false)]
-    public void After_a_page_the_overlay_waits_for_the_board_then_shows_the_next_page_or_ends_on_a_clear(StepType settles, bool nextPage)
+    [InlineData(StepType.Fail, false)] // a failed level ends it too: its popup keeps the back key
+    public void After_a_page_the_overlay_waits_for_the_board_then_shows_the_next_page_or_ends_on_a_clear_or_fail(StepType settles, bool nextPage)
     {
         using var k = new TutorialKit();
         Assert.True(k.StartTutorial(Page(0), Page(1), Page(2)));
