@@ -16,8 +16,8 @@ public static class EarlyLessons
     /// <summary>Above a booster slot's arrow, on the dimmed board.</summary>
     public const float AboveSlots = -230f;
 
-    /// <summary>Below the display's top band, leaving room for an arrow under it.</summary>
-    public const float UnderTopBand = 150f;
+    /// <summary>Over the middle of the board, leaving room for an arrow under the display's top band.</summary>
+    public const float MidBoard = 0f;
 
     /// <summary>A booster slot's size on the display.</summary>
     public const float SlotSize = 112f;
@@ -27,7 +27,7 @@ public static class EarlyLessons
         // 1: the first swap, then the goal and the moves.
         yield return new LessonPage(1, 1, 400).Swap(4, 5, 4, 4).Mark(2, 4).Mark(3, 4);
         yield return new LessonPage(1, 2, 401).Point(TargetMoves, 150, 150, arrow: false).Point(TargetGoals, 200, 200)
-            .Talk(UnderTopBand, arrowBottom: true);
+            .Talk(MidBoard, arrowBottom: true);
 
         // 2: four in a row makes a line piece in the swapped cell.
         yield return new LessonPage(2, 1, 402).Swap(3, 1, 3, 0).Mark(1, 0).Mark(2, 0).Mark(4, 0)
