@@ -56,7 +56,12 @@ public static class EarlyLessons
 
         // 7: a match on the wafer.
         yield return new LessonPage(7, 1, 413).Swap(5, 4, 5, 3).Mark(3, 3).Mark(4, 3);
-        yield return new LessonPage(7, 2, 414).Mark(2, 2).Mark(6, 2).Mark(2, 6).Mark(6, 6);
+        // Then the wafer still left: all of it but the three cells just cleared.
+        var wafer = new LessonPage(7, 2, 414);
+        for (var y = 2; y <= 6; y++)
+        for (var x = 2; x <= 6; x++)
+            if (y != 3 || x < 3 || x > 5) wafer.Mark(x, y);
+        yield return wafer;
 
         // 8: five in a row makes a rainbow piece in the swapped cell.
         yield return new LessonPage(8, 1, 415).Swap(3, 1, 3, 0).Mark(1, 0).Mark(2, 0).Mark(4, 0).Mark(5, 0)
