@@ -4,28 +4,48 @@ using static StageGen.StageKit;
 namespace StageGen;
 
 /// <summary>Stages 1 to 12: swapping, the specials a match makes, the first blockers, gravity, the first booster slots.</summary>
+/// <remarks>
+/// A lesson stage fixes the colours around its scripted swap (see <see cref="Fix"/>), so the swap makes the taught
+/// shape whatever the random fill and no line stands at the start; where a later page marks the special made,
+/// the fixed cells above it and the lesson's forced colours keep the cascade from touching it.
+/// </remarks>
 public static class EarlyStages
 {
     public static IEnumerable<(int Number, Stage Stage)> All()
     {
-        Stage[] first = { FirstStage(), LineStage(), BreadStage(), CrossStage(), IceCageStage(),
-            BombStage(), WaferStage(), RainbowStage(), ShapedStage(), SideGravityStage() };
-        for (var n = 1; n <= first.Length; n++) yield return (n, first[n - 1]);
+        Stage[] stages = { FirstStage(), LineStage(), BreadStage(), CrossStage(), IceCageStage(),
+            BombStage(), WaferStage(), RainbowStage(), ShapedStage(), SideGravityStage(), BombSlotStage(), ComboStage() };
+        for (var n = 1; n <= stages.Length; n++) yield return (n, stages[n - 1]);
     }
 
+    // Three reds in row 4 once (4, 5) goes up.
     static Stage FirstStage()
     {
         var s = Plain(4, 20);
         s.scoreStar1 = 1500;
         s.scoreStar2 = 3000;
         s.scoreStar3 = 4500;
+        Fix(s, 1, 3,
+            "BGYBG",
+            "GRRYB",
+            "YBGRG",
+            "BYBGB");
         return Goal(s, MissionType.OrderN, MissionKind.Red, 20);
     }
 
-    // Four in a row makes a line piece.
-    static Stage LineStage() => Goal(Plain(4, 20), MissionType.OrderS, MissionKind.Line, 3);
+    // Four in a row makes a line piece: (3, 1) goes up into the top row.
+    static Stage LineStage()
+    {
+        var s = Plain(4, 20);
+        Fix(s, 0, 0,
+            "BRRYRG",
+            "YGBRGB",
+            "GBGBYG",
+            "BYBYGY");
+        return Goal(s, MissionType.OrderS, MissionKind.Line, 3);
+    }
 
-    // A loaf in the middle: matches beside it break it, the centre needs two.
+    // A loaf in the middle: matches beside it break it, the centre needs two. The lesson's three go in above it.
     static Stage BreadStage()
     {
         var s = Plain(5, 22);
@@ -37,13 +57,27 @@ public static class EarlyStages
             Block(s, x, y, PanelType.Bread_Block, defence);
             total += defence;
         }
+        Fix(s, 2, 0,
+            "BGBGPY",
+            "YPGRBG",
+            "GRRYPB");
         return Goal(s, MissionType.OrderN, MissionKind.Bread, total);
     }
 
-    // An L or T of five makes a cross piece.
-    static Stage CrossStage() => Goal(Plain(4, 20), MissionType.OrderS, MissionKind.Cross, 2);
+    // An upright T: (3, 3) goes up into the foot of a red stem, between two red arms.
+    static Stage CrossStage()
+    {
+        var s = Plain(4, 20);
+        Fix(s, 0, 0,
+            "GRYRGRB",
+            "BRGRYRG",
+            "YGRBRBG",
+            "RBYRGYR",
+            "GYBGBGY");
+        return Goal(s, MissionType.OrderS, MissionKind.Cross, 2);
+    }
 
-    // The bottom two rows start caged; matching a caged piece frees it.
+    // The bottom two rows start caged; matching a caged piece frees it. The lesson's red drops onto two caged reds.
     static Stage IceCageStage()
     {
         var s = Plain(5, 22);
@@ -51,10 +85,27 @@ public static class EarlyStages
         for (var y = 7; y <= 8; y++)
         for (var x = 1; x <= 7; x++, total++)
             Cover(s, x, y, PanelType.Ice_Cage, 1);
+        Fix(s, 2, 4,
+            "GBGPY",
+            "YPBGB",
+            "BGYRP",
+            "PYRBG",
+            "GBRPY");
         return Goal(s, MissionType.OrderN, MissionKind.IceCage, total);
     }
 
-    static Stage BombStage() => Goal(Plain(5, 22), MissionType.OrderS, MissionKind.Bomb, 2);
+    // An L with its corner at (3, 2): the red below goes up into it.
+    static Stage BombStage()
+    {
+        var s = Plain(5, 22);
+        Fix(s, 0, 0,
+            "BYGRPY",
+            "GBPRRG",
+            "PRRYGB",
+            "YGBRPY",
+            "BPYGBR");
+        return Goal(s, MissionType.OrderS, MissionKind.Bomb, 2);
+    }
 
     // A wafer floor under the centre, cleared by matching on top of it.
     static Stage WaferStage()
@@ -64,11 +115,25 @@ public static class EarlyStages
         for (var y = 2; y <= 6; y++)
         for (var x = 2; x <= 6; x++, total++)
             Cover(s, x, y, PanelType.Wafer_floor, 1);
+        Fix(s, 2, 2,
+            "GBPGB",
+            "BRRYG",
+            "PGBRP",
+            "YPGBY");
         return Goal(s, MissionType.Wafer, MissionKind.Wafer, total);
     }
 
-    // Five in a row makes a rainbow piece.
-    static Stage RainbowStage() => Goal(Plain(4, 20), MissionType.OrderS, MissionKind.Rainbow, 1);
+    // Five in a row makes a rainbow piece: (3, 1) goes up into the top row. The lesson's rainbow is the first of two.
+    static Stage RainbowStage()
+    {
+        var s = Plain(4, 20);
+        Fix(s, 0, 0,
+            "GRRYRRB",
+            "BGBRGYG",
+            "YBGBYGB",
+            "RYBGBYR");
+        return Goal(s, MissionType.OrderS, MissionKind.Rainbow, 2);
+    }
 
     // Cut bottom corners and a hole in the middle that pieces fall past; four lolly cages to open.
     static Stage ShapedStage()
@@ -86,6 +151,12 @@ public static class EarlyStages
             Cover(s, x, y, PanelType.Lolly_Cage, 2);
             cages += 2;
         }
+        // Three reds in row 1, right above the cage at (2, 2), once (3, 0) comes down.
+        Fix(s, 0, 0,
+            "GBGRBG",
+            "BRRYGP",
+            "YPGBPY",
+            "PGBGYB");
         Goal(s, MissionType.OrderN, MissionKind.LollyCage, cages);
         return Goal(s, MissionType.OrderN, MissionKind.Green, 18);
     }
@@ -100,7 +171,68 @@ public static class EarlyStages
         s.defaultSpawnLine[8] = false;
         s.defaultSpawnLineY = Line(true); s.foodSpawnLineY = Line(true); s.SpiralSpawnLineY = Line(true); s.DonutSpawnLineY = Line(true);
         s.TimeBombSpawnLineY = Line(true); s.MysterySpawnLineY = Line(true); s.ChameleonSpawnLineY = Line(true); s.KeySpawnLineY = Line(true);
+        // Three reds down the right column once (7, 5) moves across.
+        Fix(s, 6, 2,
+            "GBG",
+            "BGR",
+            "GBR",
+            "BRY",
+            "YGB");
         Goal(s, MissionType.OrderN, MissionKind.Yellow, 18);
         return Goal(s, MissionType.OrderN, MissionKind.Blue, 18);
+    }
+
+    // A plain board of five colours: the stage that hands out the bomb booster.
+    static Stage BombSlotStage()
+    {
+        var s = Plain(5, 22);
+        Goal(s, MissionType.OrderN, MissionKind.Purple, 18);
+        return Goal(s, MissionType.OrderN, MissionKind.Green, 18);
+    }
+
+    // A line piece beside a bomb in the middle row, to be swapped together.
+    static Stage ComboStage()
+    {
+        var s = Plain(5, 22);
+        Fix(s, 2, 3,
+            "GBYPG",
+            "PRBGY",
+            "YGPGY");
+        Special(s, 3, 4, ItemType.Line_X, ColorType.RED);
+        Special(s, 4, 4, ItemType.Bomb, ColorType.BLUE);
+        Goal(s, MissionType.OrderN, MissionKind.Red, 20);
+        return Goal(s, MissionType.OrderN, MissionKind.Yellow, 20);
+    }
+
+    /// <summary>
+    /// Fixes the colours of a block of cells from a picture, its top-left cell at (<paramref name="left"/>,
+    /// <paramref name="top"/>): R Y G B P O as the colours, "." leaves a cell random.
+    /// </summary>
+    static void Fix(Stage s, int left, int top, params string[] rows)
+    {
+        for (var dy = 0; dy < rows.Length; dy++)
+        for (var dx = 0; dx < rows[dy].Length; dx++)
+        {
+            var c = rows[dy][dx] switch
+            {
+                'R' => ColorType.RED,
+                'Y' => ColorType.YELLOW,
+                'G' => ColorType.GREEN,
+                'B' => ColorType.BLUE,
+                'P' => ColorType.PURPLE,
+                'O' => ColorType.ORANGE,
+                '.' => ColorType.Rnd,
+                var other => throw new ArgumentException("no colour letter: " + other, nameof(rows)),
+            };
+            if (c != ColorType.Rnd && !s.appearColor[(int)c - 1])
+                throw new ArgumentException($"{c} does not appear on this stage", nameof(rows));
+            s.colors[left + dx + 9 * (top + dy)] = c;
+        }
+    }
+
+    static void Special(Stage s, int x, int y, ItemType type, ColorType colour)
+    {
+        s.items[x + 9 * y] = type;
+        s.colors[x + 9 * y] = colour;
     }
 }
