@@ -52,7 +52,7 @@ public static class MiddleStages
         Paint(s, 3, 3, R);
         Paint(s, 4, 3, Y);
         Paint(s, 4, 2, R);
-        return Goal(s, MissionType.OrderN, MissionKind.Red, 24);
+        return Goal(s, MissionType.OrderN, MissionKind.Red, 28);
     }
 
     // The middle column is open air; the left half feeds the right through four warps.
@@ -76,7 +76,7 @@ public static class MiddleStages
         return Goal(s, MissionType.OrderN, MissionKind.Green, 22);
     }
 
-    static Stage LightningStage() => Goal(Plain(5, 22), MissionType.OrderN, MissionKind.Purple, 24);
+    static Stage LightningStage() => Goal(Plain(5, 22), MissionType.OrderN, MissionKind.Purple, 30);
 
     // One belt across the middle row, rolling to the right.
     static Stage BeltStage()
@@ -94,7 +94,7 @@ public static class MiddleStages
             });
         }
         SwapIntoRow(s, 1, 2, Y, R);
-        return Goal(s, MissionType.OrderN, MissionKind.Yellow, 22);
+        return Goal(s, MissionType.OrderN, MissionKind.Yellow, 32);
     }
 
     static Stage DonutStage()
@@ -130,15 +130,15 @@ public static class MiddleStages
         Array.Fill(s.TimeBombSpawnLine, true);
         (s.TimeBomb_MinExist, s.TimeBomb_MaxExist, s.TimeBomb_Interval, s.TimeBomb_SpawnCnt) = (1, 2, 5, 1);
         s.TimeBomb_FirstCount = 15;
-        return Goal(s, MissionType.OrderN, MissionKind.Blue, 22);
+        return Goal(s, MissionType.OrderN, MissionKind.Blue, 28);
     }
 
     // Food spawners on the top row, arrival marks along the bottom; one dish waits above the lesson's line.
     static Stage FoodStage()
     {
-        var s = Plain(5, 25);
-        Block(s, 1, 0, PanelType.Creator_Food, 1);
-        Block(s, 7, 0, PanelType.Creator_Food, 1);
+        var s = Plain(5, 28);
+        Block(s, 2, 0, PanelType.Creator_Food, 1);
+        Block(s, 6, 0, PanelType.Creator_Food, 1);
         for (var x = 0; x < Stage.LineCount; x++)
             s.panels[x + 9 * 8].listinfo.Add(new PanelData { paneltype = PanelType.FoodArrive, defence = 1 });
         Put(s, 4, 2, ItemType.Misson_Food1, ColorType.None);
@@ -147,9 +147,9 @@ public static class MiddleStages
         Paint(s, 4, 4, R);
         Paint(s, 4, 5, Y);
         Paint(s, 3, 5, R);
-        (s.food_MaxExist, s.food_Interval, s.food_SpawnCnt) = (2, 3, 1);
-        Goal(s, MissionType.Food, MissionKind.StrawberryCake, 3);
-        return Goal(s, MissionType.Food, MissionKind.Hamburger, 2);
+        (s.food_MaxExist, s.food_Interval, s.food_SpawnCnt) = (2, 2, 1);
+        Goal(s, MissionType.Food, MissionKind.StrawberryCake, 2);
+        return Goal(s, MissionType.Food, MissionKind.Hamburger, 1);
     }
 
     static Stage MysteryStage()
@@ -162,7 +162,7 @@ public static class MiddleStages
         Array.Fill(s.MysterySpawnLine, true);
         s.Mystery_SettingType = MysterySettingType.Mystery_Easy;
         (s.Mystery_MinExist, s.Mystery_MaxExist, s.Mystery_Interval, s.Mystery_SpawnCnt) = (1, 3, 3, 1);
-        return Goal(s, MissionType.OrderN, MissionKind.Yellow, 22);
+        return Goal(s, MissionType.OrderN, MissionKind.Yellow, 32);
     }
 
     static Stage ChameleonStage()
@@ -173,7 +173,7 @@ public static class MiddleStages
         Put(s, 6, 1, ItemType.Chameleon, ColorType.Rnd);
         Array.Fill(s.ChameleonSpawnLine, true);
         (s.Chameleon_MinExist, s.Chameleon_MaxExist, s.Chameleon_Interval, s.Chameleon_SpawnCnt) = (2, 3, 2, 1);
-        return Goal(s, MissionType.OrderN, MissionKind.Red, 22);
+        return Goal(s, MissionType.OrderN, MissionKind.Red, 30);
     }
 
     // Four magic-colour cells around the centre; the lesson's line is on the bottom rows.
@@ -182,17 +182,17 @@ public static class MiddleStages
         var s = Plain(5, 22);
         foreach (var (x, y) in new[] { (3, 3), (5, 3), (3, 5), (5, 5) }) Cover(s, x, y, PanelType.MagicColor, 1);
         SwapIntoRow(s, 1, 7, Y, R);
-        return Goal(s, MissionType.OrderN, MissionKind.Green, 22);
+        return Goal(s, MissionType.OrderN, MissionKind.Green, 32);
     }
 
-    // Eight two-layer bottle cages low on the board, a key spawner on top and a key in the lesson's line.
+    // Eight three-layer bottle cages low on the board, a key spawner on top and a key in the lesson's line.
     static Stage KeyStage()
     {
         var s = Plain(5, 22);
         var layers = 0;
         foreach (var x in new[] { 1, 2, 6, 7 })
-            for (var y = 6; y <= 7; y++, layers += 2)
-                Cover(s, x, y, PanelType.Bottle_Cage, 2);
+            for (var y = 6; y <= 7; y++, layers += 3)
+                Cover(s, x, y, PanelType.Bottle_Cage, 3);
         Block(s, 4, 0, PanelType.Creator_Key, 1);
         SwapIntoRow(s, 3, 3, Y, R);
         s.items[4 + 9 * 3] = ItemType.Key;

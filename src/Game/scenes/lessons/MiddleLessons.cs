@@ -42,7 +42,7 @@ public static class MiddleLessons
         // 24: food falls to the arrival marks.
         yield return new LessonPage(24, 0, 465).Mark(4, 2).Swap(3, 5, 4, 5).Talk(Top);
         yield return Row(new LessonPage(24, 1, 466), 8).Talk(Top);
-        yield return Cells(new LessonPage(24, 2, 467), (1, 0), (7, 0)).Talk(Bottom);
+        yield return Cells(new LessonPage(24, 2, 467), (2, 0), (6, 0)).Talk(Bottom);
 
         // 25: the mystery box.
         yield return new LessonPage(25, 0, 468).Mark(3, 4).Talk(Top);
