@@ -136,7 +136,7 @@ public static class MiddleStages
     // Food spawners on the top row, arrival marks along the bottom; one dish waits above the lesson's line.
     static Stage FoodStage()
     {
-        var s = Plain(5, 28);
+        var s = Plain(5, 25);
         Block(s, 2, 0, PanelType.Creator_Food, 1);
         Block(s, 6, 0, PanelType.Creator_Food, 1);
         for (var x = 0; x < Stage.LineCount; x++)
