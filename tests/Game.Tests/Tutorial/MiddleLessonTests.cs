@@ -1,4 +1,5 @@
 using Game.Tests.Level;
+using Game.Tests.Shell;
 
 namespace Game.Tests.Tutorial;
 
@@ -27,6 +28,14 @@ public class MiddleLessonTests
         f.Start(DataManager.LoadStage(stage, 0)!, stage);
         Assert.True(f.Settle(), $"stage {stage} never came to rest");
         return f;
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void The_lesson_plays_page_by_page_in_the_game_scene(int stage)
+    {
+        using var env = new ShellTestEnv();
+        LessonWalker.Walk(env, stage);
     }
 
     [Theory]
