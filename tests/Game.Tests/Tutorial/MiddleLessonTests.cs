@@ -1,4 +1,6 @@
 using Game.Tests.Level;
+using Engine;
+using Game.Tests.Popups;
 using Game.Tests.Shell;
 
 namespace Game.Tests.Tutorial;
@@ -37,6 +39,61 @@ public class MiddleLessonTests
         using var env = new ShellTestEnv();
         LessonWalker.Walk(env, stage);
     }
+
+    // The talk box with its buttons, in overlay units around its centre.
+    const float TalkHalfWidth = TutorialOverlay.TalkBoxWidth / 2f, TalkHalfHeight = TutorialOverlay.TalkBoxHeight / 2f + 5f;
+
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void The_talk_box_leaves_every_marked_cell_control_and_arrow_in_sight(int stage)
+    {
+        using var env = new ShellTestEnv();
+        env.Launch();
+        if (env.Host.RunUntil(() => GoalBanner.Shown != null, 900)) Assert.True(GoalBanner.TapAway(env.Host));
+        var mgr = MatchManager.Instance!;
+        var tutorial = TutorialManager.Instance!;
+        mgr.StartGame(stage);
+        Assert.True(GoalBanner.TapAway(env.Host, skipTutorial: false));
+
+        var seen = 0;
+        while (tutorial.isTutorial)
+        {
+            Assert.True(env.Host.RunUntil(() => !tutorial.isTutorial || (tutorial.isDirty && !tutorial.IsPageEnding), 3000));
+            if (!tutorial.isTutorial) break;
+            var info = tutorial.CurrentInfo!;
+            env.Host.RunFrames(12); // the talk box slides in
+            seen++;
+            var talk = tutorial.TalkBox!.transform.localPosition;
+            Assert.Equal(info.m_TalkBox_Hight, talk.Y);
+            var covered = new List<string>();
+            foreach (var m in tutorial.List_Mask)
+            {
+                var at = m.transform.localPosition;
+                var size = m.GetComponent<UIMask>()!.size;
+                if (Overlaps(talk, at.X, at.Y, at.X + size.X, at.Y + size.Y)) covered.Add($"mask at ({at.X:0},{at.Y:0})");
+            }
+            if (tutorial.Arrow is { activeSelf: true } arrow)
+            {
+                var at = arrow.transform.localPosition;
+                if (Overlaps(talk, at.X - 42, at.Y - 42, at.X + 42, at.Y + 42)) covered.Add($"arrow at ({at.X:0},{at.Y:0})");
+            }
+            Assert.True(covered.Count == 0, $"stage {stage}, page {info.m_Page}: the talk box at y {talk.Y} covers " + string.Join(", ", covered));
+
+            if (tutorial.Btn_Next is { activeInHierarchy: true } next) env.Host.Tap(next);
+            else
+            {
+                var cells = info.List_MaskBoard.Where(b => b.touch).Select(At).ToArray();
+                Assert.Equal(2, cells.Length);
+                Assert.True(env.Host.RunUntil(() => mgr.m_StepType == StepType.Wait && !mgr.isSwitching, 3000));
+                mgr.Switching(mgr.GetBoard(cells[0].X, cells[0].Y)!.m_Item!, mgr.GetBoard(cells[1].X, cells[1].Y)!.m_Item!);
+            }
+            Assert.True(env.Host.RunUntil(() => !tutorial.isTutorial || (tutorial.CurrentInfo != info && tutorial.isDirty), 3000));
+        }
+        Assert.Equal(PagesOf(stage).Count(), seen);
+    }
+
+    static bool Overlaps(System.Numerics.Vector3 talk, float x0, float y0, float x1, float y1) =>
+        x0 < talk.X + TalkHalfWidth && x1 > talk.X - TalkHalfWidth && y0 < talk.Y + TalkHalfHeight && y1 > talk.Y - TalkHalfHeight;
 
     [Theory]
     [MemberData(nameof(Stages))]
