@@ -141,6 +141,18 @@ public class MiddleLessonTests
         Assert.Empty(f.Host.Errors);
     }
 
+    [Fact]
+    public void Pieces_slide_in_under_the_fixed_blocks_as_their_lesson_says()
+    {
+        using var r = new GravityRig();
+        r.Lay(DataManager.LoadStage(14, 0)!);
+        // Every cell under a block at once: none of them has a piece straight above.
+        r.Empty("2,5", "3,5", "5,5", "6,5", "2,6", "3,6");
+        Assert.True(r.Settle());
+        foreach (var (x, y) in new[] { (2, 5), (3, 5), (5, 5), (6, 5), (2, 6), (3, 6) }) Assert.NotNull(r.Piece(x, y));
+        foreach (var x in new[] { 2, 3, 5, 6 }) Assert.Null(r.Piece(x, 4));
+    }
+
     static int Snapshot(MatchFixture f, int stage) => stage switch
     {
         18 => GoalLeft(f, MissionKind.Donut),
