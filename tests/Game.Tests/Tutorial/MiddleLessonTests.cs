@@ -1,5 +1,5 @@
-using Game.Tests.Level;
 using Engine;
+using Game.Tests.Level;
 using Game.Tests.Popups;
 using Game.Tests.Shell;
 
@@ -27,6 +27,7 @@ public class MiddleLessonTests
         var f = new MatchFixture(seed);
         file = DataManager.LoadStage(stage, 0)!;
         Assert.NotNull(file);
+        // The level plays its own copy: the file's record stays as written for the checks.
         f.Start(DataManager.LoadStage(stage, 0)!, stage);
         Assert.True(f.Settle(), $"stage {stage} never came to rest");
         return f;
