@@ -47,5 +47,6 @@ public static class TextIds
         .Concat(Range(48, 53))              // booster names 48 + booster, infos 51 + booster
         .Concat(Range(58, 87))              // truck names: 58 + grade
         .Concat(Range(400, 424))            // tutorial talk boxes of stages 1 to 12
+        .Concat(Range(450, 477))            // lessons of stages 14 to 28
         .Distinct().Order().ToArray();
 }
