@@ -120,22 +120,30 @@ public static class LateStages
         s.IceCream_Interval = 2;
         s.IceCreamCreator_Interval = 2;
         Fix(s, (3, 5, R), (4, 5, R), (5, 5, Y), (5, 4, R));
-        return Goal(s, MissionType.IceCream, MissionKind.IceCream, 0);
+        return Goal(s, MissionType.IceCream, MissionKind.IceCream, MissionManager.CheckIceCreamCnt(s));
     }
 
-    // Jam on ten cells spread over the board; the lesson makes a row that runs from the jam at (3, 8).
+    // Cut bottom corners and jam on twelve cells; the lesson makes a row that runs from the jam at (3, 8).
     static Stage JamStage()
     {
-        var s = Plain(5, 32);
-        foreach (var (x, y) in new[] { (0, 8), (3, 8), (8, 8), (4, 4), (1, 2), (7, 2), (1, 5), (7, 5), (4, 0), (4, 1) }) Cover(s, x, y, PanelType.Jam, 1);
+        var s = Plain(5, 25);
+        foreach (var (x, y) in new[] { (0, 8), (1, 8), (0, 7), (8, 8), (7, 8), (8, 7) })
+        {
+            s.panels[x + 9 * y].listinfo[0].paneltype = PanelType.Default_Empty;
+            s.items[x + 9 * y] = ItemType.None;
+            s.colors[x + 9 * y] = ColorType.None;
+        }
+        var jam = new[] { (3, 8), (6, 7), (4, 4), (1, 2), (7, 2), (1, 5), (7, 5), (4, 0), (4, 1), (2, 6), (6, 4), (3, 2) };
+        foreach (var (x, y) in jam) Cover(s, x, y, PanelType.Jam, 1);
         Fix(s, (3, 8, G), (4, 8, G), (5, 8, Y), (5, 7, G));
-        return Goal(s, MissionType.Jam, MissionKind.Jam, 0);
+        // Every floor cell without jam can take it.
+        return Goal(s, MissionType.Jam, MissionKind.Jam, Stage.CellCount - 6 - jam.Length);
     }
 
     // A red jelly monster beside the lesson's red row, bears to collect around it.
     static Stage JellyMonStage()
     {
-        var s = Plain(5, 28);
+        var s = Plain(5, 25);
         Piece(s, 4, 4, ItemType.JellyMon, R);
         Fix(s, (3, 4, R), (2, 4, Y), (2, 5, R));
         foreach (var x in new[] { 1, 4, 7 }) Cover(s, x, 8, PanelType.JellyBearStart, 0);

@@ -46,5 +46,6 @@ public static class TextIds
         .Concat(Range(310, 316))            // banner pages: six combo words, then the shuffle
         .Concat(Range(48, 53))              // booster names 48 + booster, infos 51 + booster
         .Concat(Range(58, 87))              // truck names: 58 + grade
+        .Concat(Range(500, 529))            // tutorial talk boxes of the lessons from stage 31 on
         .Distinct().Order().ToArray();
 }
