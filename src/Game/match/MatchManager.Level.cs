@@ -380,8 +380,9 @@ public partial class MatchManager
 
     public void EndGame()
     {
+        // Leaving ends a running tutorial outright: its next start is at the first page, and the map's back key is not taken for a skip.
         var tutorial = TutorialManager.Instance;
-        if (tutorial != null && tutorial.isTutorial) tutorial.Tutorial_End();
+        if (tutorial != null && (tutorial.isTutorial || tutorial.isDirty)) tutorial.Tutorial_Init(false);
         GameField?.SetActive(false);
         GameManager.Instance?.SetGameState(GAMESTATE.WorldMap);
     }
