@@ -15,7 +15,7 @@ public static class LateLessons
         // Ring: a red ring on the bottom row; the swap trades a red piece onto its feeder for a green row beside it.
         yield return new LessonPage(31, 0, 500).Mark(4, 8);
         yield return new LessonPage(31, 1, 501).Swap(5, 7, 4, 7).Mark(4, 8);
-        yield return new LessonPage(31, 2, 502).Mark(4, 8);
+        yield return new LessonPage(31, 2, 502);
 
         // Cracker: a red row right above the red cracker.
         yield return new LessonPage(32, 0, 503).Mark(4, 6);
@@ -60,7 +60,7 @@ public static class LateLessons
         // Jelly monster: a red row that ends on the red monster at (4, 4).
         yield return new LessonPage(96, 0, 527).Mark(4, 4);
         yield return new LessonPage(96, 1, 528).Swap(2, 5, 2, 4).Mark(4, 4);
-        yield return new LessonPage(96, 2, 529).Mark(4, 4);
+        yield return new LessonPage(96, 2, 529);
     }
 
     // The four cells of a 2 x 2 blocker opening at (x, y).
