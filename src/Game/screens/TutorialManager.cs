@@ -457,7 +457,11 @@ public class TutorialManager : MonoBehaviour, IRaycaster
 
     // ---- the talk box ----
 
-    /// <summary>True when <paramref name="text"/> fits the talk box at its full size, in the current language's font.</summary>
+    /// <summary>
+    /// True when <paramref name="text"/> fits the talk box label at its full size, laid out in the current
+    /// language's font (with its fallbacks) by the fonts' own metrics, so the answer is the same with or
+    /// without a window.
+    /// </summary>
     public bool TalkTextFits(string text)
     {
         var label = TalkLabel;
@@ -466,19 +470,117 @@ public class TutorialManager : MonoBehaviour, IRaycaster
         var name = FontManager.FontNameFor(TableDataManager.Instance.currentLanguage);
         if (name != null && FontManager.GetFont(name) is { } labelFont) font = FontManager.ToEngineFont(labelFont);
         font ??= label.font;
-        if (font == null) return true;
+        if (font?.Info == null) return true;
         var size = (float)label.fontSize;
-        var o = new TextLayoutOptions
-        {
-            Size = size,
-            PixelSize = size,
-            MaxWidth = label.width,
-            Alignment = TextAlignment.Center,
-            LineSpacing = 1f + label.spacingY / MathF.Max(1f, size),
-        };
-        var printed = TextLayout.Measure(text, font, o);
-        return printed.X <= label.width + 0.5f && printed.Y <= label.height + 0.5f;
+        var lineHeight = size * font.Info.LineHeightRatio * (1f + label.spacingY / MathF.Max(1f, size));
+        var (lines, widest) = TalkLines(text, font, size, label.width);
+        return widest <= label.width + 0.5f && lines * lineHeight <= label.height + 0.5f;
     }
+
+    // The label's line breaking: at spaces, before any CJK character, and at new lines.
+    static (int Lines, float Widest) TalkLines(string text, Font font, float size, float maxWidth)
+    {
+        var items = new List<(float Advance, bool Space, bool BreakBefore, bool NewLine)>();
+        foreach (var r in text.EnumerateRunes())
+        {
+            var cp = r.Value;
+            if (cp == '\r') continue;
+            if (cp == '\n') { items.Add((0, false, false, true)); continue; }
+            var space = System.Text.Rune.IsWhiteSpace(r);
+            var adv = Advance(font, cp, size, 0);
+            if (adv < 0)
+            {
+                if (!space) continue; // nothing draws it
+                adv = size * 0.25f;
+            }
+            items.Add((adv, space, IsCjk(cp), false));
+        }
+        int lines = 0, start = 0, lastBreak = -1;
+        float x = 0f, widest = 0f;
+        void Close(int from, int to)
+        {
+            // Trailing spaces do not count toward a line's width.
+            while (to > from && items[to - 1].Space) to--;
+            var w = 0f;
+            for (var i = from; i < to; i++) w += items[i].Advance;
+            widest = MathF.Max(widest, w);
+            lines++;
+        }
+        for (var i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            if (it.NewLine)
+            {
+                Close(start, i);
+                start = i + 1; x = 0; lastBreak = -1;
+                continue;
+            }
+            if (it.BreakBefore && i > start) lastBreak = i;
+            if (!it.Space && x + it.Advance > maxWidth + 1e-4f && i > start)
+            {
+                var at = lastBreak > start ? lastBreak : i;
+                Close(start, at);
+                start = at;
+                while (start < items.Count && items[start].Space) start++;
+                x = 0;
+                for (var k = start; k < i; k++) x += items[k].Advance;
+                lastBreak = -1;
+                if (start > i) { i = start - 1; continue; }
+            }
+            x += it.Advance;
+            if (it.Space) lastBreak = i + 1;
+        }
+        Close(start, items.Count);
+        return (lines, widest);
+    }
+
+    static bool IsCjk(int cp) =>
+        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0xF900 && cp <= 0xFAFF)
+        || (cp >= 0xFF00 && cp <= 0xFFEF) || (cp >= 0x20000 && cp <= 0x2FFFF);
+
+    // A character's advance in label units from the first font of the chain that draws it; -1 when none does.
+    // Faces are rasterised at a pixel height over ascent to descent, so advances scale by that, not by the em.
+    static float Advance(Font font, int cp, float size, int depth)
+    {
+        var info = font.Info;
+        if (info != null && info.HasVisibleGlyph(cp) && HorizontalAdvance(info, info.GlyphIndex(cp)) is int units and >= 0)
+        {
+            var height = info.Ascender - info.Descender;
+            return height > 0 ? units * size / height : size * 0.5f;
+        }
+        if (depth < 4)
+            foreach (var fallback in font.fallbacks)
+            {
+                var a = Advance(fallback, cp, size, depth + 1);
+                if (a >= 0) return a;
+            }
+        return -1f;
+    }
+
+    // The glyph's advance width in font units from the 'hmtx' table; -1 when the tables are not there.
+    static int HorizontalAdvance(TrueTypeInfo info, int glyph)
+    {
+        var b = info.Bytes;
+        if (b.Length < 12) return -1;
+        int hhea = -1, hmtx = -1;
+        var tables = U16(b, 4);
+        for (var i = 0; i < tables; i++)
+        {
+            var rec = 12 + 16 * i;
+            if (rec + 16 > b.Length) break;
+            var tag = b.Slice(rec, 4);
+            if (tag.SequenceEqual("hhea"u8)) hhea = U32(b, rec + 8);
+            else if (tag.SequenceEqual("hmtx"u8)) hmtx = U32(b, rec + 8);
+        }
+        if (hhea < 0 || hmtx < 0) return -1;
+        var metrics = U16(b, hhea + 34);
+        if (metrics == 0) return -1;
+        return U16(b, hmtx + 4 * Math.Min(glyph, metrics - 1));
+    }
+
+    static int U16(ReadOnlySpan<byte> b, int at) => at >= 0 && at + 1 < b.Length ? (b[at] << 8) | b[at + 1] : 0;
+
+    static int U32(ReadOnlySpan<byte> b, int at) => at >= 0 && at + 3 < b.Length ? (b[at] << 24) | (b[at + 1] << 16) | (b[at + 2] << 8) | b[at + 3] : -1;
 
     // ---- input ----
 

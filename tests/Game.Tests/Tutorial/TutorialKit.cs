@@ -92,7 +92,8 @@ sealed class TutorialKit : IDisposable
     public void Register(int page, int index, GameObject obj) =>
         Hud.List_Tutorial_Target.Add(new TutorialTarget(Stage, page, index, obj));
 
-    public Vector3 Local(GameObject mask) => mask.transform.localPosition;
+    /// <summary>Every cell's piece as type and colour, and its piece object: changes when anything moved.</summary>
+    public string Picture() => string.Join(" ", Mgr.m_ListBoard.Select(b => b.m_Item == null ? "." : $"{b.m_Item.m_ItemType}:{b.m_Item.m_Color}:{b.m_Item.gameObject.CreationId}"));
 
     public void Dispose() => Env.Dispose();
 }

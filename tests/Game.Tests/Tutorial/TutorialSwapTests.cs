@@ -54,4 +54,50 @@ public class TutorialSwapTests
         Assert.True(k.Host.RunUntil(() => !t.isTutorial, 3000));
         Assert.Empty(k.Host.Errors);
     }
+
+    public enum Stray { DragToAnotherNeighbour, TapAnotherPiece, TapPause, TapBoosterSlot }
+
+    [Theory]
+    [InlineData(Stray.DragToAnotherNeighbour)]
+    [InlineData(Stray.TapAnotherPiece)]
+    [InlineData(Stray.TapPause)]
+    [InlineData(Stray.TapBoosterSlot)]
+    public void On_a_swap_page_nothing_but_its_two_cells_takes_input(Stray stray)
+    {
+        using var k = new TutorialKit();
+        var (a, b) = k.KeptSwap();
+        Assert.True(k.StartTutorial(TutorialKit.SwapPage(0, a, b)));
+        var t = k.T;
+        k.Host.RunFrames(12);
+        var picture = k.Picture();
+        var moves = k.Mgr.m_CSD!.limit_Move;
+        var other = OtherNeighbour(k.Mgr, a, b);
+        var far = k.Mgr.m_ListBoard.First(c => c.m_Item != null && Math.Abs(c.X - a.X) + Math.Abs(c.Y - a.Y) > 2 && Math.Abs(c.X - b.X) + Math.Abs(c.Y - b.Y) > 2);
+        switch (stray)
+        {
+            case Stray.DragToAnotherNeighbour: k.Drag(a, other); break;
+            case Stray.TapAnotherPiece: k.Host.Tap(far.m_Item!.gameObject); break;
+            case Stray.TapPause: k.Host.Tap(k.Hud.BOTTOM_UI!.Find("Pause")!.gameObject); break;
+            case Stray.TapBoosterSlot: k.Host.Tap(k.Hud.CashItemCovers[0].transform.parent!.gameObject); break;
+        }
+        k.Host.RunFrames(60);
+
+        Assert.True(t.isDirty && !t.IsPageEnding);
+        Assert.Equal(picture, k.Picture());
+        Assert.Equal(moves, k.Mgr.m_CSD.limit_Move);
+        Assert.Null(Item.SelectedItem);
+        Assert.Equal(TouchState.Switching, k.Mgr.m_TouchState);
+        Assert.Empty(Popup_Manager.INSTANCE.popup_stack);
+
+        // The page's own swap still goes through.
+        k.Drag(a, b);
+        Assert.True(k.Host.RunUntil(() => t.IsPageEnding, 120));
+    }
+
+    static Board OtherNeighbour(MatchManager mgr, Board a, Board b)
+    {
+        foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            if (mgr.GetBoard(a.X + dx, a.Y + dy) is { m_Item: not null } c && c != b && c.IsNowItemSwitch) return c;
+        throw new Xunit.Sdk.XunitException("the swap cell has no other neighbour");
+    }
 }
