@@ -72,4 +72,28 @@ public class LateLessonTests
         }
         Assert.Equal(MatchState.Playing, mgr.m_MatchState);
     }
+
+    [Fact]
+    public void After_its_lesson_the_first_monster_of_stage_96_to_fill_up_shows_the_hint_glow_and_the_next_does_not()
+    {
+        using var env = new ShellTestEnv();
+        env.Launch();
+        Assert.True(Popups.GoalBanner.TapAway(env.Host));
+        // The map's stage start says which stage plays; the walker starts the level itself.
+        StageItemManager.Instance!.nowplaystage = 96 - 1;
+        LessonWalker.Walk(env, 96);
+        var mgr = MatchManager.Instance!;
+        var mon = Assert.Single(mgr.m_ListBoard.Select(b => b.m_Item).OfType<JellyMon>());
+
+        mon.m_EatCnt = JellyMon.MaxEatCnt;
+        mon.SetFullSprite();
+        Assert.True(mon.TutorialEffect!.activeSelf);
+
+        // Once a run: a second monster filling up in the same stage gets no glow.
+        var other = mgr.GetBoard(0, 0)!.GenItem(ItemType.JellyMon, ColorType.BLUE, 0, false, false, false) as JellyMon;
+        Assert.NotNull(other);
+        other!.m_EatCnt = JellyMon.MaxEatCnt;
+        other.SetFullSprite();
+        Assert.False(other.TutorialEffect!.activeSelf);
+    }
 }
