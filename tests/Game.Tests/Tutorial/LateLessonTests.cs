@@ -10,18 +10,21 @@ namespace Game.Tests.Tutorial;
 [Collection("game")]
 public class LateLessonTests
 {
-    public static TheoryData<int> LessonStages()
+    // Three fills of the random cells: the scripted swap must work whatever the fill.
+    public static TheoryData<int, int> LessonStages()
     {
-        var data = new TheoryData<int>();
-        foreach (var n in LateLessons.Stages) data.Add(n);
+        var data = new TheoryData<int, int>();
+        foreach (var n in LateLessons.Stages)
+            foreach (var seed in new[] { 1, 2, 3 })
+                data.Add(n, seed);
         return data;
     }
 
     [Theory]
     [MemberData(nameof(LessonStages))]
-    public void Each_lesson_plays_through_to_its_end_and_its_swap_does_what_it_teaches(int stage)
+    public void Each_lesson_plays_through_to_its_end_and_its_swap_does_what_it_teaches(int stage, int seed)
     {
-        using var env = new ShellTestEnv();
+        using var env = new ShellTestEnv(new Engine.SeededRandomSource(seed));
         LessonWalker.Walk(env, stage);
 
         var mgr = MatchManager.Instance!;
@@ -34,7 +37,7 @@ public class LateLessonTests
         {
             case 31: // the middle ring took the red piece and made a line piece
                 Assert.Null(Cell(4, 8).GetPanel<RingPanel>());
-                Assert.Equal(2, Board.m_ListRingPanel.Count);
+                Assert.InRange(Board.m_ListRingPanel.Count, 0, 2); // the cascade may feed the others too
                 break;
             case 32: // the red cracker broke beside the red row
                 Assert.Null(Cell(4, 6).GetPanel<CrackerPanel>());
