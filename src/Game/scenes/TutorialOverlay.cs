@@ -15,7 +15,8 @@ public static class TutorialOverlay
     public const int TalkLabelHeight = 120;
     public const int TalkFontSize = 32;
 
-    static readonly Color s_Dim = new(0.06f, 0.04f, 0.1f, 0.62f);
+    // Strong enough to read as a dim over the bright board, soft enough that the pieces stay readable.
+    static readonly Color s_Dim = new(0.06f, 0.04f, 0.1f, 0.88f);
     static readonly Color s_TalkText = new(0.36f, 0.2f, 0.12f);
 
     // Draw order inside the overlay: the dim, the holes cut into it, then everything shown over the holes.

@@ -21,7 +21,7 @@ public class TutorialPageTests
         Assert.Equal(new Vector3(-150, -83, 0), t.Btn_Skip!.transform.localPosition);
         Assert.Equal("NEXT", t.Btn_Next.GetComponentInChildren<UILabel>()!.text);
         Assert.False(t.Finger!.gameObject.activeSelf);
-        Assert.False(MatchManager.HasSwitchingApply && k.T.IsPageEnding);
+        Assert.False(MatchManager.HasSwitchingApply);
 
         k.Host.RunFrames(10); // the talk box slides in
         k.Host.Tap(t.Btn_Next);
