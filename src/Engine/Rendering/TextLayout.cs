@@ -9,7 +9,17 @@ namespace Engine;
 /// </summary>
 public static class TextLayout
 {
-    struct Item
+    /// <summary>One character as line breaking sees it.</summary>
+    public interface IBreakItem
+    {
+        float Advance { get; }
+        bool Space { get; }
+        /// <summary>A line may start at this character (CJK ideographs and kana).</summary>
+        bool BreakBefore { get; }
+        bool NewLine { get; }
+    }
+
+    struct Item : IBreakItem
     {
         public int Cp;
         public int CharIndex;
@@ -18,6 +28,11 @@ public static class TextLayout
         public float Advance;
         public bool Space;
         public bool BreakBefore;
+
+        readonly float IBreakItem.Advance => Advance;
+        readonly bool IBreakItem.Space => Space;
+        readonly bool IBreakItem.BreakBefore => BreakBefore;
+        readonly bool IBreakItem.NewLine => Cp == '\n';
     }
 
     [ThreadStatic] static List<Item>? t_Items;
@@ -60,7 +75,7 @@ public static class TextLayout
                 if (!Font.IsRegistered(cp)) unknown += r.ToString();
                 continue;
             }
-            item.BreakBefore = IsCjk(cp);
+            item.BreakBefore = BreaksBefore(cp);
             items.Add(item);
         }
         if (unknown != null) Font.RegisterCharacters(unknown);
@@ -111,8 +126,11 @@ public static class TextLayout
     /// <summary>The size the text would take, without making quads.</summary>
     public static Vector2 Measure(string? text, Font font, in TextLayoutOptions o) => Layout(text, font, o, null);
 
-    // Greedy wrapping: break after spaces, or between CJK characters; a word wider than the line breaks anywhere.
-    static void BreakLines(List<Item> items, List<(int, int, float)> lines, float maxWidth)
+    /// <summary>
+    /// Greedy wrapping: break after spaces, or before a CJK character; a word wider than the line breaks
+    /// anywhere. Appends each line's item range and width (trailing spaces not counted).
+    /// </summary>
+    public static void BreakLines<T>(List<T> items, List<(int Start, int End, float Width)> lines, float maxWidth) where T : struct, IBreakItem
     {
         int start = 0;
         float x = 0f;
@@ -120,7 +138,7 @@ public static class TextLayout
         for (int i = 0; i < items.Count; i++)
         {
             var it = items[i];
-            if (it.Cp == '\n')
+            if (it.NewLine)
             {
                 lines.Add((start, i, LineWidth(items, start, i)));
                 start = i + 1; x = 0; lastBreak = -1;
@@ -145,7 +163,7 @@ public static class TextLayout
     }
 
     // Trailing spaces do not count toward a line's width (so centred lines stay centred).
-    static float LineWidth(List<Item> items, int start, int end)
+    static float LineWidth<T>(List<T> items, int start, int end) where T : struct, IBreakItem
     {
         while (end > start && items[end - 1].Space) end--;
         var w = 0f;
@@ -153,7 +171,11 @@ public static class TextLayout
         return w;
     }
 
-    static bool IsCjk(int cp) =>
-        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0xF900 && cp <= 0xFAFF)
+    /// <summary>
+    /// Chinese and Japanese lines may break between any two characters. Korean words are set apart by spaces,
+    /// so Hangul breaks there like Latin and a word stays whole.
+    /// </summary>
+    public static bool BreaksBefore(int cp) =>
+        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xF900 && cp <= 0xFAFF)
         || (cp >= 0xFF00 && cp <= 0xFFEF) || (cp >= 0x20000 && cp <= 0x2FFFF);
 }

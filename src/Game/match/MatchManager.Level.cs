@@ -132,7 +132,8 @@ public partial class MatchManager
         m_StepHeld = true;
         if (m_RegenRoutine != null) StopCoroutine(m_RegenRoutine);
         m_RegenRoutine = null;
-        // Touches of the old level (a booster armed, a monster landing) do not carry over.
+        // Touches of the old level (a booster armed, a monster landing, a lesson page) do not carry over.
+        if (TutorialManager.Instance is { isTutorial: true } lesson) lesson.Tutorial_Init(false);
         SetTouchState(TouchState.Switching);
         Board.List_Seed.Clear();
         Board.isTutorialSeed = false;

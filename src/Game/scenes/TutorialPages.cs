@@ -70,6 +70,7 @@ public sealed class LessonPage
     public readonly List<BoardInfo> Cells = new();
     public readonly List<TargetInfo> Targets = new();
     public readonly List<ColorType> Seed = new();
+    public Action<TutorialManager>? Shown;
 
     public LessonPage(int stage, int page, int text)
     {
@@ -101,6 +102,13 @@ public sealed class LessonPage
         return this;
     }
 
+    /// <summary>Something the page sets up when it comes up.</summary>
+    public LessonPage OnShow(Action<TutorialManager> action)
+    {
+        Shown = action;
+        return this;
+    }
+
     public LessonPage Talk(float y, bool arrowBottom = false)
     {
         TalkY = y;
@@ -118,6 +126,7 @@ public sealed class LessonPage
         info.List_MaskBoard.AddRange(Cells);
         info.List_MaskTarget.AddRange(Targets);
         info.List_Seed.AddRange(Seed);
+        info.m_OnShow = Shown;
         return info;
     }
 }

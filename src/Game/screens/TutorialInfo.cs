@@ -18,4 +18,6 @@ public class TutorialInfo : MonoBehaviour
     public int m_TextTableIndex;
     /// <summary>Colours of the next pieces spawned at the top, in order.</summary>
     public List<ColorType> List_Seed = new();
+    /// <summary>Run when the page comes up, for a page that sets something up for its lesson.</summary>
+    public Action<TutorialManager>? m_OnShow;
 }

@@ -128,6 +128,7 @@ public class TutorialManager : MonoBehaviour, IRaycaster
         isTutorial = true;
         Root?.SetActive(true);
         SoundManager.Instance.PlayEffect("popup");
+        info.m_OnShow?.Invoke(this);
 
         if (TalkBox != null)
         {
@@ -477,15 +478,31 @@ public class TutorialManager : MonoBehaviour, IRaycaster
         return widest <= label.width + 0.5f && lines * lineHeight <= label.height + 0.5f;
     }
 
-    // The label's line breaking: at spaces, before any CJK character, and at new lines.
+    readonly struct TalkItem : TextLayout.IBreakItem
+    {
+        public TalkItem(float advance, bool space, bool breakBefore, bool newLine)
+        {
+            Advance = advance;
+            Space = space;
+            BreakBefore = breakBefore;
+            NewLine = newLine;
+        }
+
+        public float Advance { get; }
+        public bool Space { get; }
+        public bool BreakBefore { get; }
+        public bool NewLine { get; }
+    }
+
+    // The label's own line breaking over the fonts' advances.
     static (int Lines, float Widest) TalkLines(string text, Font font, float size, float maxWidth)
     {
-        var items = new List<(float Advance, bool Space, bool BreakBefore, bool NewLine)>();
+        var items = new List<TalkItem>();
         foreach (var r in text.EnumerateRunes())
         {
             var cp = r.Value;
             if (cp == '\r') continue;
-            if (cp == '\n') { items.Add((0, false, false, true)); continue; }
+            if (cp == '\n') { items.Add(new TalkItem(0, false, false, true)); continue; }
             var space = System.Text.Rune.IsWhiteSpace(r);
             var adv = Advance(font, cp, size, 0);
             if (adv < 0)
@@ -493,50 +510,12 @@ public class TutorialManager : MonoBehaviour, IRaycaster
                 if (!space) continue; // nothing draws it
                 adv = size * 0.25f;
             }
-            items.Add((adv, space, IsCjk(cp), false));
+            items.Add(new TalkItem(adv, space, TextLayout.BreaksBefore(cp), false));
         }
-        int lines = 0, start = 0, lastBreak = -1;
-        float x = 0f, widest = 0f;
-        void Close(int from, int to)
-        {
-            // Trailing spaces do not count toward a line's width.
-            while (to > from && items[to - 1].Space) to--;
-            var w = 0f;
-            for (var i = from; i < to; i++) w += items[i].Advance;
-            widest = MathF.Max(widest, w);
-            lines++;
-        }
-        for (var i = 0; i < items.Count; i++)
-        {
-            var it = items[i];
-            if (it.NewLine)
-            {
-                Close(start, i);
-                start = i + 1; x = 0; lastBreak = -1;
-                continue;
-            }
-            if (it.BreakBefore && i > start) lastBreak = i;
-            if (!it.Space && x + it.Advance > maxWidth + 1e-4f && i > start)
-            {
-                var at = lastBreak > start ? lastBreak : i;
-                Close(start, at);
-                start = at;
-                while (start < items.Count && items[start].Space) start++;
-                x = 0;
-                for (var k = start; k < i; k++) x += items[k].Advance;
-                lastBreak = -1;
-                if (start > i) { i = start - 1; continue; }
-            }
-            x += it.Advance;
-            if (it.Space) lastBreak = i + 1;
-        }
-        Close(start, items.Count);
-        return (lines, widest);
+        var lines = new List<(int Start, int End, float Width)>();
+        TextLayout.BreakLines(items, lines, maxWidth);
+        return (lines.Count, lines.Count == 0 ? 0f : lines.Max(l => l.Width));
     }
-
-    static bool IsCjk(int cp) =>
-        (cp >= 0x2E80 && cp <= 0x9FFF) || (cp >= 0xAC00 && cp <= 0xD7AF) || (cp >= 0xF900 && cp <= 0xFAFF)
-        || (cp >= 0xFF00 && cp <= 0xFFEF) || (cp >= 0x20000 && cp <= 0x2FFFF);
 
     // A character's advance in label units from the first font of the chain that draws it; -1 when none does.
     // Faces are rasterised at a pixel height over ascent to descent, so advances scale by that, not by the em.

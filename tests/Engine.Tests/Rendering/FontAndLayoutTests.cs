@@ -39,6 +39,21 @@ public class FontAndLayoutTests
     }
 
     [Theory]
+    [InlineData("가 나다라", 1)] // Korean breaks at the space: the word stays whole
+    [InlineData("あ いうえ", 2)] // Japanese may break between any two characters
+    [InlineData("一 二三四", 2)]
+    public void East_Asian_lines_break_where_their_script_allows(string text, int onFirstLine)
+    {
+        using var host = new HeadlessHost();
+        var quads = new List<GlyphQuad>();
+        var font = text[0] == '가' ? Jua() : Droid();
+        TextLayout.Layout(text, font, Opt(maxWidth: 30f), null); // registers the characters for the next layout
+        TextLayout.Layout(text, font, Opt(maxWidth: 30f), quads);
+        Assert.Equal(2, quads.Max(q => q.Line) + 1);
+        Assert.Equal(onFirstLine, quads.Count(q => q.Line == 0));
+    }
+
+    [Theory]
     [InlineData(TextAlignment.Left, 0f, 0f, 0f, 0f)]
     [InlineData(TextAlignment.Center, 0f, 15f, 10f, 25f)]
     [InlineData(TextAlignment.Right, 0f, 30f, 20f, 50f)]

@@ -82,8 +82,6 @@ public class LateLessonTests
         using var env = new ShellTestEnv();
         env.Launch();
         Assert.True(Popups.GoalBanner.TapAway(env.Host));
-        // The map's stage start says which stage plays; the walker starts the level itself.
-        StageItemManager.Instance!.nowplaystage = 96 - 1;
         LessonWalker.Walk(env, 96);
         var mgr = MatchManager.Instance!;
         var mon = Assert.Single(mgr.m_ListBoard.Select(b => b.m_Item).OfType<JellyMon>());
@@ -98,5 +96,12 @@ public class LateLessonTests
         other!.m_EatCnt = JellyMon.MaxEatCnt;
         other.SetFullSprite();
         Assert.False(other.TutorialEffect!.activeSelf);
+
+        // The lesson's first page arms the glow again: a second play of the stage shows it once more.
+        LessonWalker.Walk(env, 96);
+        var again = Assert.Single(mgr.m_ListBoard.Select(b => b.m_Item).OfType<JellyMon>());
+        again.m_EatCnt = JellyMon.MaxEatCnt;
+        again.SetFullSprite();
+        Assert.True(again.TutorialEffect!.activeSelf);
     }
 }

@@ -34,7 +34,8 @@ static class LessonWalker
         var mgr = MatchManager.Instance ?? throw new Xunit.Sdk.XunitException("no level in the game scene");
         var tutorial = TutorialManager.Instance ?? throw new Xunit.Sdk.XunitException("no tutorial overlay in the game scene");
 
-        mgr.StartGame(stage);
+        // As the map's stage button does: the stage played is known to the map's records too.
+        env.Game!.GameStart(stage);
         Assert.True(GoalBanner.TapAway(host, skipTutorial: false), $"stage {stage}: the goal banner never let play start");
         Assert.True(tutorial.isTutorial, $"stage {stage}: closing the goal banner started no tutorial");
 

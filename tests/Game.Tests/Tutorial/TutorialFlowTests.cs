@@ -107,8 +107,10 @@ public class TutorialFlowTests
 
     static bool IsPlaying(Board b) => b.m_GravityDisplayer is { IsPlaying: true };
 
-    [Fact]
-    public void Leaving_the_level_ends_the_tutorial_and_the_next_start_begins_at_its_first_page()
+    [Theory]
+    [InlineData(false)] // leaving for the map
+    [InlineData(true)]  // a restart with a page up
+    public void Leaving_or_restarting_the_level_ends_the_tutorial_and_the_next_start_begins_at_its_first_page(bool restart)
     {
         using var k = new TutorialKit();
         Assert.True(k.StartTutorial(Page(0), Page(1)));
@@ -117,12 +119,13 @@ public class TutorialFlowTests
         k.Host.RunFrames(13);
         Assert.Equal(2, t.CurrentInfoIndex);
 
-        k.Mgr.EndGame();
+        if (restart) k.Mgr.StartGame(TutorialKit.Stage);
+        else k.Mgr.EndGame();
         Assert.False(t.isTutorial);
         Assert.False(t.Root!.activeSelf);
         Assert.Equal(0, t.CurrentInfoIndex);
         k.Host.RunFrames(30);
-        Assert.Equal(GAMESTATE.WorldMap, GameManager.Instance!.GetGameState());
+        if (!restart) Assert.Equal(GAMESTATE.WorldMap, GameManager.Instance!.GetGameState());
 
         k.Restart();
         Assert.True(t.isTutorial);

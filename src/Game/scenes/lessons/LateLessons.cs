@@ -58,7 +58,8 @@ public static class LateLessons
         yield return new LessonPage(88, 2, 526);
 
         // Jelly monster: a red row that ends on the red monster at (4, 4).
-        yield return new LessonPage(96, 0, 527).Mark(4, 4);
+        // Every play of the stage shows the hint glow on its first full monster.
+        yield return new LessonPage(96, 0, 527).Mark(4, 4).OnShow(t => t.Tutorial_Stage_Init());
         yield return new LessonPage(96, 1, 528).Swap(2, 5, 2, 4).Mark(4, 4);
         yield return new LessonPage(96, 2, 529);
     }
