@@ -9,7 +9,7 @@ namespace Desktop;
 /// "FreePiecePopup" watches the free-booster video and shows its reward, "FreePieceFlight" presses OK on it;
 /// "TruckCutScene" drives a grade-12 truck across for its butterflies (the booster scenes ride the first truck,
 /// which has no scene); "TutorialSwap" is stage 1's first lesson
-/// page and "TutorialSlot" stage 11's booster slot page. Booster scenes play stage 2 with its lesson skipped, all
+/// page and "TutorialSlot" stage 11's booster slot page (its second). Booster scenes play stage 2 with its lesson skipped, all
 /// slots open and three of each booster.
 /// </summary>
 public static class LevelHelpersFixtureScene
@@ -32,7 +32,8 @@ public static class LevelHelpersFixtureScene
         SceneManager.Register("TruckCutScene", () => Build(2, gm => OpenSlots(gm, 12), new[] { Step(BannerTap, TapBanner), Step(BannerTap + 40, _ => SkipLesson()),
             Step(AtRest, _ => MatchManager.Instance?.StartFoodCarAbility()) }));
         SceneManager.Register("TutorialSwap", () => Build(1, null, Step(BannerTap, TapBanner)));
-        SceneManager.Register("TutorialSlot", () => Build(11, null, Step(BannerTap, TapBanner)));
+        // Its first page says a booster is coming; NEXT brings the page that points at the slot.
+        SceneManager.Register("TutorialSlot", () => Build(11, null, Step(BannerTap, TapBanner), Step(BannerTap + 60, _ => TutorialManager.Instance?.OnClick_Next())));
     }
 
     static (int Frame, Action<GameManager> Act) Step(int frame, Action<GameManager> act) => (frame, act);

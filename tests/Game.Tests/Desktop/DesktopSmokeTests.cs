@@ -36,6 +36,9 @@ public class DesktopSmokeTests
     [InlineData(PopupFixtureScene.Mission)] // stage 1's goal banner over the board
     [InlineData(PopupFixtureScene.Continue)] // the continue offer after running out of moves
     [InlineData(PopupFixtureScene.Result, 600)] // the result popup with its stars, gold and buttons
+    [InlineData("BoosterHammer", 190)]          // a hammer's cut scene over the board
+    [InlineData("TruckCutScene", 250)]          // the truck drives across and drops butterflies
+    [InlineData("TutorialSwap", 140)]           // stage 1's first lesson page
     public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene, int frames = 300)
     {
         if (DesktopHostRun.WhyNot() is { } why)
