@@ -198,41 +198,9 @@ public static class EarlyStages
             "GBYPG",
             "PRBGY",
             "YGPGY");
-        Special(s, 3, 4, ItemType.Line_X, ColorType.RED);
-        Special(s, 4, 4, ItemType.Bomb, ColorType.BLUE);
+        Piece(s, 3, 4, ItemType.Line_X, ColorType.RED);
+        Piece(s, 4, 4, ItemType.Bomb, ColorType.BLUE);
         Goal(s, MissionType.OrderN, MissionKind.Red, 20);
         return Goal(s, MissionType.OrderN, MissionKind.Yellow, 20);
-    }
-
-    /// <summary>
-    /// Fixes the colours of a block of cells from a picture, its top-left cell at (<paramref name="left"/>,
-    /// <paramref name="top"/>): R Y G B P O as the colours, "." leaves a cell random.
-    /// </summary>
-    static void Fix(Stage s, int left, int top, params string[] rows)
-    {
-        for (var dy = 0; dy < rows.Length; dy++)
-        for (var dx = 0; dx < rows[dy].Length; dx++)
-        {
-            var c = rows[dy][dx] switch
-            {
-                'R' => ColorType.RED,
-                'Y' => ColorType.YELLOW,
-                'G' => ColorType.GREEN,
-                'B' => ColorType.BLUE,
-                'P' => ColorType.PURPLE,
-                'O' => ColorType.ORANGE,
-                '.' => ColorType.Rnd,
-                var other => throw new ArgumentException("no colour letter: " + other, nameof(rows)),
-            };
-            if (c != ColorType.Rnd && !s.appearColor[(int)c - 1])
-                throw new ArgumentException($"{c} does not appear on this stage", nameof(rows));
-            s.colors[left + dx + 9 * (top + dy)] = c;
-        }
-    }
-
-    static void Special(Stage s, int x, int y, ItemType type, ColorType colour)
-    {
-        s.items[x + 9 * y] = type;
-        s.colors[x + 9 * y] = colour;
     }
 }

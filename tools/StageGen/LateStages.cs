@@ -26,26 +26,13 @@ public static class LateStages
         yield return (96, JellyMonStage());
     }
 
-    static void Fix(Stage s, int x, int y, ColorType c) => s.colors[x + 9 * y] = c;
-
-    static void Fix(Stage s, params (int X, int Y, ColorType C)[] cells)
-    {
-        foreach (var (x, y, c) in cells) Fix(s, x, y, c);
-    }
-
-    static void Piece(Stage s, int x, int y, ItemType type, ColorType c)
-    {
-        s.items[x + 9 * y] = type;
-        s.colors[x + 9 * y] = c;
-    }
-
     // Three red rings on the bottom row, each fed from the cell above it. The lesson swaps a red piece onto the
     // middle ring's feeder while the piece it trades with makes a green row, so the red one stands still and is taken.
     static Stage RingStage()
     {
         var s = Plain(5, 22);
         foreach (var x in new[] { 1, 4, 7 }) Block(s, x, 8, PanelType.Ring, (int)R);
-        Fix(s, (3, 7, B), (4, 7, G), (5, 7, R), (6, 7, G), (7, 7, G), (4, 6, Y));
+        Paint(s, (3, 7, B), (4, 7, G), (5, 7, R), (6, 7, G), (7, 7, G), (4, 6, Y));
         return Goal(s, MissionType.OrderN, MissionKind.Red, 36);
     }
 
@@ -55,7 +42,7 @@ public static class LateStages
         var s = Plain(5, 24);
         foreach (var (x, y, c) in new[] { (1, 6, Y), (4, 6, R), (7, 6, G), (2, 2, B), (4, 2, R), (6, 2, P), (0, 8, B), (8, 8, Y) })
             Block(s, x, y, PanelType.Cracker, (int)c);
-        Fix(s, (3, 5, R), (4, 5, R), (5, 5, Y), (5, 4, R));
+        Paint(s, (3, 5, R), (4, 5, R), (5, 5, Y), (5, 4, R));
         return Goal(s, MissionType.OrderN, MissionKind.Cracker, 8);
     }
 
@@ -64,7 +51,7 @@ public static class LateStages
     {
         var s = Plain(5, 22);
         for (var k = 0; k < 4; k++) Block(s, 3 + k % 2, 3 + k / 2, PanelType.Cake_A + k, 3);
-        Fix(s, (3, 5, R), (4, 5, R), (5, 5, Y), (5, 6, R));
+        Paint(s, (3, 5, R), (4, 5, R), (5, 5, Y), (5, 6, R));
         return Goal(s, MissionType.OrderN, MissionKind.Red, 40);
     }
 
@@ -74,7 +61,7 @@ public static class LateStages
         var s = Plain(5, 22);
         for (var k = 0; k < 4; k++) Block(s, 3 + k % 2, 3 + k / 2, PanelType.JewelTree_A + k, 1);
         s.JewelTreeItem = new[] { ItemType.Line_X, ItemType.Line_Y, ItemType.Bomb, ItemType.Line_X };
-        Fix(s, (3, 5, B), (4, 5, B), (5, 5, Y), (5, 6, B));
+        Paint(s, (3, 5, B), (4, 5, B), (5, 5, Y), (5, 6, B));
         return Goal(s, MissionType.OrderN, MissionKind.Blue, 40);
     }
 
@@ -84,7 +71,7 @@ public static class LateStages
         var s = Plain(5, 22);
         foreach (var (x, y) in new[] { (1, 3), (4, 6), (7, 3), (1, 7), (7, 7), (4, 2) }) Block(s, x, y, PanelType.S_Tree, 2);
         s.S_Tree_SettingType = S_TreeSettingType.Easy;
-        Fix(s, (3, 5, G), (4, 5, G), (5, 5, Y), (5, 4, G));
+        Paint(s, (3, 5, G), (4, 5, G), (5, 5, Y), (5, 4, G));
         return Goal(s, MissionType.OrderN, MissionKind.S_Tree, 12);
     }
 
@@ -105,7 +92,7 @@ public static class LateStages
         foreach (var x in new[] { 1, 4, 7 }) Cover(s, x, 8, PanelType.JellyBearStart, 0);
         Piece(s, 4, 6, ItemType.JellyBear, R);
         Piece(s, 1, 7, ItemType.JellyBear, ColorType.Rnd);
-        Fix(s, (3, 6, R), (2, 6, Y), (2, 7, R));
+        Paint(s, (3, 6, R), (2, 6, Y), (2, 7, R));
         s.Bear_MaxExist = 3;
         s.Bear_Interval = 3;
         return Goal(s, MissionType.Bear, MissionKind.Bear, 8);
@@ -119,7 +106,7 @@ public static class LateStages
             Block(s, x, y, PanelType.IceCream_Block, y == 7 ? 2 : 1);
         s.IceCream_Interval = 2;
         s.IceCreamCreator_Interval = 2;
-        Fix(s, (3, 5, R), (4, 5, R), (5, 5, Y), (5, 4, R));
+        Paint(s, (3, 5, R), (4, 5, R), (5, 5, Y), (5, 4, R));
         return Goal(s, MissionType.IceCream, MissionKind.IceCream, MissionManager.CheckIceCreamCnt(s));
     }
 
@@ -135,7 +122,7 @@ public static class LateStages
         }
         var jam = new[] { (3, 8), (6, 7), (4, 4), (1, 2), (7, 2), (1, 5), (7, 5), (4, 0), (4, 1), (2, 6), (6, 4), (3, 2) };
         foreach (var (x, y) in jam) Cover(s, x, y, PanelType.Jam, 1);
-        Fix(s, (3, 8, G), (4, 8, G), (5, 8, Y), (5, 7, G));
+        Paint(s, (3, 8, G), (4, 8, G), (5, 8, Y), (5, 7, G));
         // Every floor cell without jam can take it.
         return Goal(s, MissionType.Jam, MissionKind.Jam, Stage.CellCount - 6 - jam.Length);
     }
@@ -145,7 +132,7 @@ public static class LateStages
     {
         var s = Plain(5, 25);
         Piece(s, 4, 4, ItemType.JellyMon, R);
-        Fix(s, (3, 4, R), (2, 4, Y), (2, 5, R));
+        Paint(s, (3, 4, R), (2, 4, Y), (2, 5, R));
         foreach (var x in new[] { 1, 4, 7 }) Cover(s, x, 8, PanelType.JellyBearStart, 0);
         Piece(s, 6, 7, ItemType.JellyBear, ColorType.Rnd);
         s.Bear_MaxExist = 3;

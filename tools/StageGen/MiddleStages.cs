@@ -34,14 +34,6 @@ public static class MiddleStages
         Paint(s, x + 2, y + 1, a);
     }
 
-    static void Paint(Stage s, int x, int y, ColorType c) => s.colors[x + 9 * y] = c;
-
-    static void Put(Stage s, int x, int y, ItemType type, ColorType c)
-    {
-        s.items[x + 9 * y] = type;
-        s.colors[x + 9 * y] = c;
-    }
-
     // Blocks that stay for good; the open middle of the row lets pieces fall past and slide in under them.
     static Stage FixedBlockStage()
     {
@@ -100,7 +92,7 @@ public static class MiddleStages
     static Stage DonutStage()
     {
         var s = Plain(5, 22);
-        foreach (var (x, y) in new[] { (2, 4), (6, 4), (4, 1), (4, 7) }) Put(s, x, y, ItemType.Donut, ColorType.None);
+        foreach (var (x, y) in new[] { (2, 4), (6, 4), (4, 1), (4, 7) }) Piece(s, x, y, ItemType.Donut, ColorType.None);
         // A line right under the donut at (2, 4).
         SwapIntoRow(s, 1, 5, B, G);
         Array.Fill(s.DonutSpawnLine, true);
@@ -114,7 +106,7 @@ public static class MiddleStages
         var s = Plain(5, 24);
         Block(s, 2, 0, PanelType.Creator_Sprial, 1);
         Block(s, 6, 0, PanelType.Creator_Sprial, 1);
-        foreach (var (x, y) in new[] { (2, 3), (6, 3), (4, 5) }) Put(s, x, y, ItemType.Spiral, ColorType.None);
+        foreach (var (x, y) in new[] { (2, 3), (6, 3), (4, 5) }) Piece(s, x, y, ItemType.Spiral, ColorType.None);
         // A line right under the spiral at (4, 5).
         SwapIntoRow(s, 3, 6, R, P);
         (s.Spiral_MinExist, s.Spiral_MaxExist, s.Spiral_Interval, s.Spiral_SpawnCnt) = (2, 4, 1, 1);
@@ -141,7 +133,7 @@ public static class MiddleStages
         Block(s, 6, 0, PanelType.Creator_Food, 1);
         for (var x = 0; x < Stage.LineCount; x++)
             s.panels[x + 9 * 8].listinfo.Add(new PanelData { paneltype = PanelType.FoodArrive, defence = 1 });
-        Put(s, 4, 2, ItemType.Misson_Food1, ColorType.None);
+        Piece(s, 4, 2, ItemType.Misson_Food1, ColorType.None);
         // Column 4, rows 3 to 5, after (3, 5) swaps into (4, 5).
         Paint(s, 4, 3, R);
         Paint(s, 4, 4, R);
@@ -157,8 +149,8 @@ public static class MiddleStages
         var s = Plain(5, 22);
         SwapIntoRow(s, 2, 4, P, R);
         s.items[3 + 9 * 4] = ItemType.Mystery;
-        Put(s, 1, 1, ItemType.Mystery, ColorType.Rnd);
-        Put(s, 7, 7, ItemType.Mystery, ColorType.Rnd);
+        Piece(s, 1, 1, ItemType.Mystery, ColorType.Rnd);
+        Piece(s, 7, 7, ItemType.Mystery, ColorType.Rnd);
         Array.Fill(s.MysterySpawnLine, true);
         s.Mystery_SettingType = MysterySettingType.Mystery_Easy;
         (s.Mystery_MinExist, s.Mystery_MaxExist, s.Mystery_Interval, s.Mystery_SpawnCnt) = (1, 3, 3, 1);
@@ -170,7 +162,7 @@ public static class MiddleStages
         var s = Plain(5, 22);
         SwapIntoRow(s, 2, 4, B, G);
         s.items[3 + 9 * 4] = ItemType.Chameleon;
-        Put(s, 6, 1, ItemType.Chameleon, ColorType.Rnd);
+        Piece(s, 6, 1, ItemType.Chameleon, ColorType.Rnd);
         Array.Fill(s.ChameleonSpawnLine, true);
         (s.Chameleon_MinExist, s.Chameleon_MaxExist, s.Chameleon_Interval, s.Chameleon_SpawnCnt) = (2, 3, 2, 1);
         return Goal(s, MissionType.OrderN, MissionKind.Red, 30);

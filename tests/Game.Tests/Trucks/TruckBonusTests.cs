@@ -5,24 +5,8 @@ using Game.Tests.Popups;
 namespace Game.Tests.Trucks;
 
 [Collection("game")]
-public sealed class TruckBonusTests : IDisposable
+public sealed class TruckBonusTests : TruckTestBase
 {
-    TruckRig? m_Rig;
-
-    public void Dispose() => m_Rig?.Dispose();
-
-    static UI_ThreeMatch Hud => TruckRig.Hud;
-    static MatchManager Level => TruckRig.Level;
-
-    TruckRig Rig(int grade)
-    {
-        m_Rig = new TruckRig(grade);
-        m_Rig.Play();
-        return m_Rig;
-    }
-
-    static int At(double seconds) => (int)Math.Ceiling(seconds * 60 - 1e-6);
-
     static float Off(Vector3 p, Vector3 a, Vector3 b)
     {
         var d = Vector3.Normalize(b - a);

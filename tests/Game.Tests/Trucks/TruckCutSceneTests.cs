@@ -5,25 +5,8 @@ using Game.Tests.Popups;
 namespace Game.Tests.Trucks;
 
 [Collection("game")]
-public sealed class TruckCutSceneTests : IDisposable
+public sealed class TruckCutSceneTests : TruckTestBase
 {
-    TruckRig? m_Rig;
-
-    public void Dispose() => m_Rig?.Dispose();
-
-    static UI_ThreeMatch Hud => TruckRig.Hud;
-    static MatchManager Level => TruckRig.Level;
-
-    TruckRig Rig(int grade)
-    {
-        m_Rig = new TruckRig(grade);
-        m_Rig.Play();
-        return m_Rig;
-    }
-
-    // Frame of a sequence time: a sequence made in frame k first moves in frame k + 1.
-    static int At(double seconds) => (int)Math.Ceiling(seconds * 60 - 1e-6);
-
     [Fact]
     public void The_scene_holds_the_touch_for_2_71_s_runs_to_3_22_s_and_its_routine_ends_after_2_2_s()
     {
