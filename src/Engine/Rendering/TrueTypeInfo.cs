@@ -27,6 +27,8 @@ public sealed class TrueTypeInfo
     readonly int m_Loca = -1;
     readonly bool m_LongLoca;
     readonly int m_NumGlyphs;
+    readonly int m_Hmtx;
+    readonly int m_LongMetrics;
 
     static readonly object s_Lock = new();
     static readonly Dictionary<string, (DateTime Written, long Length, TrueTypeInfo? Info)> s_Checked = new();
@@ -99,6 +101,8 @@ public sealed class TrueTypeInfo
         if (4L * longMetrics + 2L * (m_NumGlyphs - longMetrics) > hmtx.Length) throw Bad("its 'hmtx' table is cut short");
         for (int i = 0; i < longMetrics; i++)
             if (U16(hmtx.Offset + 4 * i) > MaxAdvanceEms * UnitsPerEm) throw Bad($"glyph {i} advances {U16(hmtx.Offset + 4 * i)} units");
+        m_Hmtx = hmtx.Offset;
+        m_LongMetrics = longMetrics;
 
         m_Loca = loca.Offset;
         if ((long)(m_NumGlyphs + 1) * (m_LongLoca ? 4 : 2) > loca.Length) throw Bad("its 'loca' table is cut short");
@@ -122,6 +126,9 @@ public sealed class TrueTypeInfo
     public ReadOnlySpan<byte> Bytes => m_Data;
 
     public int GlyphCount => m_NumGlyphs;
+
+    /// <summary>A glyph's advance width in font units (glyphs past the long metrics share the last one's).</summary>
+    public int AdvanceWidth(int glyph) => U16(m_Hmtx + 4 * Math.Clamp(glyph, 0, m_LongMetrics - 1));
 
     /// <summary>
     /// The font file checked, or null when it is unreadable or damaged. Each file is checked once while it is

@@ -522,8 +522,9 @@ public class TutorialManager : MonoBehaviour, IRaycaster
     static float Advance(Font font, int cp, float size, int depth)
     {
         var info = font.Info;
-        if (info != null && info.HasVisibleGlyph(cp) && HorizontalAdvance(info, info.GlyphIndex(cp)) is int units and >= 0)
+        if (info != null && info.HasVisibleGlyph(cp))
         {
+            var units = info.AdvanceWidth(info.GlyphIndex(cp));
             var height = info.Ascender - info.Descender;
             return height > 0 ? units * size / height : size * 0.5f;
         }
@@ -535,31 +536,6 @@ public class TutorialManager : MonoBehaviour, IRaycaster
             }
         return -1f;
     }
-
-    // The glyph's advance width in font units from the 'hmtx' table; -1 when the tables are not there.
-    static int HorizontalAdvance(TrueTypeInfo info, int glyph)
-    {
-        var b = info.Bytes;
-        if (b.Length < 12) return -1;
-        int hhea = -1, hmtx = -1;
-        var tables = U16(b, 4);
-        for (var i = 0; i < tables; i++)
-        {
-            var rec = 12 + 16 * i;
-            if (rec + 16 > b.Length) break;
-            var tag = b.Slice(rec, 4);
-            if (tag.SequenceEqual("hhea"u8)) hhea = U32(b, rec + 8);
-            else if (tag.SequenceEqual("hmtx"u8)) hmtx = U32(b, rec + 8);
-        }
-        if (hhea < 0 || hmtx < 0) return -1;
-        var metrics = U16(b, hhea + 34);
-        if (metrics == 0) return -1;
-        return U16(b, hmtx + 4 * Math.Min(glyph, metrics - 1));
-    }
-
-    static int U16(ReadOnlySpan<byte> b, int at) => at >= 0 && at + 1 < b.Length ? (b[at] << 8) | b[at + 1] : 0;
-
-    static int U32(ReadOnlySpan<byte> b, int at) => at >= 0 && at + 3 < b.Length ? (b[at] << 24) | (b[at + 1] << 16) | (b[at + 2] << 8) | b[at + 3] : -1;
 
     // ---- input ----
 

@@ -115,6 +115,9 @@ public class FontCheckTests
         Assert.True(info.HasVisibleGlyph('B'));
         Assert.True(info.HasVisibleGlyph(' '));
         Assert.False(info.HasVisibleGlyph('Z'));
+        // Every glyph of the tiny font advances 600 units; indices past the metrics take the last one's.
+        Assert.Equal(600, info.AdvanceWidth(info.GlyphIndex('A')));
+        Assert.Equal(600, info.AdvanceWidth(info.GlyphCount + 3));
         Assert.Empty(host.Errors);
     }
 
