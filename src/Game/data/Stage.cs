@@ -46,6 +46,23 @@ public class Stage
     public bool isJamMission;
     public List<MissionInfo> missionInfo = new();
 
+    /// <summary>Adds a goal and raises the flag of its goal type, as a stage file holds both.</summary>
+    public void AddGoal(MissionType type, MissionKind kind, int count)
+    {
+        switch (type)
+        {
+            case MissionType.OrderN: isOrderNMission = true; break;
+            case MissionType.OrderS: isOrderSMission = true; break;
+            case MissionType.Wafer: isWaferMission = true; break;
+            case MissionType.Food: isFoodMission = true; break;
+            case MissionType.Bear: isBearMission = true; break;
+            case MissionType.IceCream: isIceCreamMission = true; break;
+            case MissionType.Jam: isJamMission = true; break;
+            default: throw new ArgumentOutOfRangeException(nameof(type), type, "not a goal type");
+        }
+        missionInfo.Add(new MissionInfo { type = type, kind = kind, count = count });
+    }
+
     public int food_MaxExist;
     public int food_Interval;
     public int food_SpawnCnt;

@@ -272,19 +272,11 @@ public class TutorialManager : MonoBehaviour, IRaycaster
         var arrow = Arrow!;
         arrow.transform.DOKill();
         arrow.SetActive(true);
-        var offset = new Vector3(0, bound.Y / 2f + ArrowGap, 0);
-        if (!info.m_ArrowBottom)
-        {
-            arrow.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
-            arrow.transform.localPosition = Flat(centre + offset);
-            arrow.transform.DOLocalMoveY(arrow.transform.localPosition.Y + ArrowBob, ArrowBobTime).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
-        }
-        else
-        {
-            arrow.transform.localRotation = Quaternion.Identity;
-            arrow.transform.localPosition = Flat(centre - offset);
-            arrow.transform.DOLocalMoveY(arrow.transform.localPosition.Y - ArrowBob, ArrowBobTime).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
-        }
+        // Above its target pointing down, or below it pointing up.
+        var side = info.m_ArrowBottom ? -1f : 1f;
+        arrow.transform.localRotation = info.m_ArrowBottom ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        arrow.transform.localPosition = Flat(centre + new Vector3(0, side * (bound.Y / 2f + ArrowGap), 0));
+        arrow.transform.DOLocalMoveY(arrow.transform.localPosition.Y + side * ArrowBob, ArrowBobTime).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
     }
 
     void LoopFinger(Vector3 from, Vector3 to)

@@ -115,10 +115,7 @@ public partial class UI_ThreeMatch
     void RaiseSlot(GameObject? slot)
     {
         if (slot == null) return;
-        foreach (var s in slot.GetComponentsInChildren<UISprite>(true))
-            if (s.depth <= SlotDepthLimit) s.depth += SlotDepthRaise;
-        foreach (var l in slot.GetComponentsInChildren<UILabel>(true))
-            if (l.depth <= SlotDepthLimit) l.depth += SlotDepthRaise;
+        ShiftDepths(slot, SlotDepthRaise);
         m_RaisedSlot = slot;
     }
 
@@ -127,10 +124,14 @@ public partial class UI_ThreeMatch
         var slot = m_RaisedSlot;
         m_RaisedSlot = null;
         if (slot == null || !slot) return;
-        foreach (var s in slot.GetComponentsInChildren<UISprite>(true))
-            if (s.depth > SlotDepthLimit) s.depth -= SlotDepthRaise;
-        foreach (var l in slot.GetComponentsInChildren<UILabel>(true))
-            if (l.depth > SlotDepthLimit) l.depth -= SlotDepthRaise;
+        ShiftDepths(slot, -SlotDepthRaise);
+    }
+
+    // Only the slot's own parts move: a part already on the other side of the limit stays where it is.
+    static void ShiftDepths(GameObject slot, int by)
+    {
+        foreach (var w in slot.GetComponentsInChildren<UIWidget>(true))
+            if (w is UISprite or UILabel && (by > 0 ? w.depth <= SlotDepthLimit : w.depth > SlotDepthLimit)) w.depth += by;
     }
 
     static bool HoldsColouredPiece(Board board) => board.IsItemExist && board.m_Item!.m_Color != ColorType.None;

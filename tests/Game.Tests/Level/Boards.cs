@@ -79,17 +79,7 @@ public static class Boards
 
     public static Stage Goal(this Stage s, MissionType type, MissionKind kind, int count)
     {
-        switch (type)
-        {
-            case MissionType.OrderN: s.isOrderNMission = true; break;
-            case MissionType.OrderS: s.isOrderSMission = true; break;
-            case MissionType.Wafer: s.isWaferMission = true; break;
-            case MissionType.Food: s.isFoodMission = true; break;
-            case MissionType.Bear: s.isBearMission = true; break;
-            case MissionType.IceCream: s.isIceCreamMission = true; break;
-            case MissionType.Jam: s.isJamMission = true; break;
-        }
-        s.missionInfo.Add(new MissionInfo { type = type, kind = kind, count = count });
+        s.AddGoal(type, kind, count);
         return s;
     }
 
