@@ -34,6 +34,7 @@ public static class SceneStarter
         ServicesFixtureScene.Register();
         PopupFixtureScene.Register();
         LevelHelpersFixtureScene.Register();
+        MapFixtureScene.Register();
     }
 
     /// <summary>

@@ -562,7 +562,7 @@ public class GameResultPop : BackClickPop
         var ads = AdMob_Manager.Instance;
         ads?.AdMob_Result_Hide();
         ads?.AdMob_Banner_Show();
-        StageItemManager.isNextPlayButtonClick = true;
+        StageItem.isNextPlayButtonClick = true;
     }
 
     // Run after the close has taken the game back to the map: only a map that moved on to the next stage starts it.
@@ -570,6 +570,8 @@ public class GameResultPop : BackClickPop
     {
         var map = StageItemManager.Instance;
         if (map == null || map.TotalnowStage != map.nowplaystage + 1) return;
+        // A stage still to come leaves the player on the map with a notice, not in an empty level.
+        if (!StageItemManager.StagePlayable(map.TotalnowStage + 1)) return;
         Popup_Manager.INSTANCE.Flow.StartNextStage(map.TotalnowStage + 1);
     }
 
@@ -577,7 +579,7 @@ public class GameResultPop : BackClickPop
     {
         if (Popups.addisplaychk()) Popups.adddisplaysetting();
         GetComponent<Parent_Pop>()?.MoveToBottom();
-        StageItemManager.isNextPlayButtonClick = false;
+        StageItem.isNextPlayButtonClick = false;
         AdMob_Manager.Instance?.AdMob_Result_Hide();
     }
 

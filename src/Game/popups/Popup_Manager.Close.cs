@@ -55,14 +55,14 @@ public partial class Popup_Manager
                 break;
             case SpecialGiftPopup:
                 gm.m_isTouch = false;
-                WorldMapUI.Instance?.ShowDailyRewardGold();
+                WorldMapUI.instance?.ShowDailyRewardGold();
                 break;
             case NoticePopup:
                 if (StageItemManager.Instance is { TotalnowStage: 29 } && !gm.m_specialPopchk)
                 {
                     gm.m_specialPopchk = true;
                     SecurityPlayerPrefs.SetInt(StoreKeys.SpecialPopchk, 1);
-                    WorldMapUI.Instance?.WorldmapStart();
+                    WorldMapUI.instance?.WorldmapStart();
                 }
                 break;
         }

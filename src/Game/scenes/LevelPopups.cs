@@ -25,6 +25,7 @@ public static class LevelPopups
         // The result popup is reached through entry 3 too, when it is refreshed.
         list[Popup_Manager.ResultAgainPopup] = list[Popup_Manager.GameResultPopup];
         list[Popup_Manager.SparePopup] = new GameObject("Popup23", root, active: false) { layer = root.gameObject.layer };
+        list[Popup_Manager.SpecialGiftPopup] = Special_GiftLayout.Build(root).gameObject;
         list[Popup_Manager.NoticePopup] = NoticePopLayout.Build(root).gameObject;
         list[Popup_Manager.OneButtonPopupIndex] = OneButtonPopupLayout.Build(root).gameObject;
         list[Popup_Manager.TwoButtonPopupIndex] = TwoButtonPopupLayout.Build(root).gameObject;

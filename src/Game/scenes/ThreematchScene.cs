@@ -43,13 +43,9 @@ public static class ThreematchScene
         sound.AddComponent<SoundManager>().List_Sound = List_Sound.Build();
         sound.SetActive(true);
 
-        var worldMap = new GameObject("WorldMap", null, active: false) { layer = Layers.Scenery };
-        worldMap.AddComponent<StageItemManager>();
-        // The first theme until the map's parts are built; the world camera shows it with the map root.
-        Backdrop(worldMap.transform, "Theme1", worldCam, Color.white);
-
         var main = BuildTitle(ui.transform);
         var map = Root<UI_WorldMap>("UI_WorldMap", ui.transform);
+        var worldMap = WorldMapScene.Build(ui.transform, map);
         var match = Root<UI_ThreeMatch>("UI_ThreeMatch", ui.transform);
         // The level lives on the board layer, behind the HUD; its backdrop is the title street, cooled so the
         // board will read on top.

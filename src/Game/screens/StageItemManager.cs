@@ -1,13 +1,25 @@
+using System.Collections;
+using System.Numerics;
 using Engine;
 
 namespace Game;
 
-/// <summary>The world map's stage records and progress counters; the button rows are built by later work.</summary>
+/// <summary>
+/// The world map's stage list: 300 records, the recycled button rows that show them, the progress counters and
+/// the return from a level (stars, gold box, the marker's walk on).
+/// </summary>
 public class StageItemManager : MonoBehaviour
 {
     public static StageItemManager? Instance;
 
     public List<StageData> m_StageDatas = new();
+    public List<StageItemLien> m_NewStageItemLiens = new();
+    public UIScrollView? m_ScrollView;
+    public UIWrapContent? m_WrapContent;
+    public SpringPanel? m_SpringPnael;
+    public GameObject? m_MyCharacter;
+    public UIWidget? m_Widget;
+    public ParticleSystem? arrivedeffect;
     public int CurrentPart;
     public int CurrentStage;
     public int TotalnowStage;
@@ -27,10 +39,9 @@ public class StageItemManager : MonoBehaviour
         if (Instance == this) Instance = null;
     }
 
-    public bool isLastStage => TotalnowStage == LastStage;
+    public Vector3 StartPos => new(0, TotalnowStage < 4 ? 270 : 360, 0);
 
-    /// <summary>Set when the result popup's next-level button was used: the map skips its star animation.</summary>
-    public static bool isNextPlayButtonClick = true;
+    public bool isLastStage => TotalnowStage == LastStage;
 
     public bool isNewStage => nowplaystage == TotalnowStage;
 
@@ -92,4 +103,34 @@ public class StageItemManager : MonoBehaviour
             });
         }
     }
+
+    public void MyPostionSetting() { }
+
+    public void OnInitailizeItem(GameObject go, int wrapIndex, int realIndex) { }
+
+    public StageItem? FindStageToStageIndex(int index) => null;
+
+    public int PostionToIndex(float posY) => 0;
+
+    public void ItemAllRePostion() { }
+
+    public void ItemAllUpdata() { }
+
+    public void NextStageMove() { }
+
+    public void OpneStage(int index) { }
+
+    /// <summary>
+    /// True when stage <paramref name="stage"/> has a playable file; otherwise the loader has logged why and the
+    /// "coming soon" notice is shown.
+    /// </summary>
+    public static bool StagePlayable(int stage)
+    {
+        if (DataManager.LoadStage(stage, 0) != null) return true;
+        NoticePop.Show(LocalText.Get(ComingSoonTextId, "This stage is coming soon. Stay tuned!"));
+        return false;
+    }
+
+    /// <summary>The notice of a stage that cannot be played yet.</summary>
+    public const int ComingSoonTextId = 371;
 }

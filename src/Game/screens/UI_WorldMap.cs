@@ -1,9 +1,16 @@
+using Engine;
+
 namespace Game;
 
 /// <summary>The world-map screen root. The map's display is built by later work; arrival does the shell's part.</summary>
 public class UI_WorldMap : UI_Base
 {
     public static UI_WorldMap? Instance;
+
+    /// <summary>Badge on the car-port button while a truck sale runs.</summary>
+    public UISprite? notice;
+    /// <summary>The car-port button; its animator has the bool "IDLE_ANI".</summary>
+    public UISprite? carporticon;
 
     /// <summary>Set when an arrival found a hot-time reward due (the daily-reward popup opens from it).</summary>
     public bool DailyRewardDue { get; private set; }

@@ -110,7 +110,7 @@ public class AdManager : MonoBehaviour
                 AdsRewardResult = null;
                 handler();
             }
-            else if (WorldMapUI.Instance is { } map && map)
+            else if (WorldMapUI.instance is { } map && map)
             {
                 Debug.Log("GameReward : world map");
                 map.VideoRewardResultSetting();

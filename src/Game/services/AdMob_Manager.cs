@@ -66,7 +66,7 @@ public class AdMob_Manager : AdBase
 
     void HandleRewardBasedVideoLoaded()
     {
-        if (WorldMapUI.Instance is { } map && map) map.FreeCoinSetting();
+        if (WorldMapUI.instance is { } map && map) map.FreeCoinSetting();
     }
 
     void HandleRewardBasedVideoRewarded()

@@ -64,7 +64,7 @@ public class FaceBookAdManager : AdBase
         Debug.Log("RewardedVideo ad loaded");
         isRewardLoaded = true;
         isRewardClosed = false;
-        if (WorldMapUI.Instance is { } map && map) map.FreeCoinSetting();
+        if (WorldMapUI.instance is { } map && map) map.FreeCoinSetting();
         Debug.Log(ad.IsValid ? "RewardedVideo ad is valid" : "RewardedVideo ad is not valid");
     }
 

@@ -78,7 +78,7 @@ public class FaceBook_Manager : MonoBehaviour
         // Saturate: a wrapped total would turn a rich player's gold negative.
         data.MyGold = (int)Math.Min((long)data.MyGold + ShareReward, int.MaxValue);
         data.SaveKey(StoreKeys.MyGold);
-        var label = WorldMapUI.Instance?.MyGold;
+        var label = WorldMapUI.instance?.MyGold;
         if (label != null) label.text = data.MyGold.ToString("N0", CultureInfo.CurrentCulture);
     }
 }

@@ -40,7 +40,7 @@ public sealed class ResultFlowTests
         Assert.False(rig.Gm.newstageclear);
         Assert.Equal(3, rig.Map.m_StageDatas[0].StarCount);
         Assert.True(rig.Map.m_StageDatas[1].StageOpne);
-        Assert.True(StageItemManager.isNextPlayButtonClick);
+        Assert.True(StageItem.isNextPlayButtonClick);
         Assert.Empty(rig.Popups.popup_stack);
     }
 
@@ -78,7 +78,7 @@ public sealed class ResultFlowTests
             rig.Host.Key(KeyCode.Escape);
             rig.Host.RunSeconds(1f);
             Assert.Equal(["EndGame"], rig.Flow.Calls);
-            Assert.False(StageItemManager.isNextPlayButtonClick);
+            Assert.False(StageItem.isNextPlayButtonClick);
             // Leaving early keeps what set-up granted.
             Assert.Equal(130, rig.Gm.m_GameData.MyGold);
         }

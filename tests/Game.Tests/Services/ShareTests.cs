@@ -96,7 +96,7 @@ public class ShareTests : IDisposable
     [Fact]
     public void A_share_off_the_world_map_still_pays_and_with_no_game_root_nothing_is_paid()
     {
-        EngineObject.Destroy(WorldMapUI.Instance!.gameObject);
+        EngineObject.Destroy(WorldMapUI.instance!.gameObject);
         m_Manager.ShareCallback(new ShareResult(false, "", ""));
         Assert.Equal(2500, SecurityPlayerPrefs.GetInt(StoreKeys.MyGold, -1));
 

@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>A leftover root switch: hides itself and shows the car port.</summary>
+public class WorldMap_UI : MonoBehaviour
+{
+    public GameObject? ui_carport;
+
+    public void openCarPort() { }
+}
