@@ -177,7 +177,19 @@ public static class MapPropsArt
         var oval = new SKRect(cx - RoadRx, cy - RoadRy, cx + RoadRx, cy + RoadRy);
         using var ring = new SKPath();
         ring.AddOval(oval);
-        using (var island = Toon.FillPaint(Palette.A(new SKColor(0xA8, 0xE8, 0x8A), 0.9f))) c.DrawOval(oval, island);
+        // A cushion of cloud under the island, so it floats in the sky above the first stages.
+        using (var puffs = new SKPath())
+        {
+            for (var i = 0; i <= 10; i++)
+            {
+                var a = MathF.PI * i / 10f;
+                puffs.AddCircle(cx + (RoadRx + 4) * MathF.Cos(a), cy + (RoadRy + 6) * MathF.Sin(a), i % 2 == 0 ? 17 : 13);
+            }
+            using var u = puffs.Simplify() ?? new SKPath(puffs);
+            Toon.Stroke(c, u, Palette.A(new SKColor(0x9A, 0xB8, 0xD8), 0.6f), 3);
+            Toon.Volume(c, u, SKColors.White, 0.2f, 0.08f);
+        }
+        using (var island = Toon.FillPaint(new SKColor(0xA8, 0xE8, 0x8A))) c.DrawOval(oval, island);
         Toon.Stroke(c, ring, Palette.A(Brown, 0.7f), 26);
         Toon.Stroke(c, ring, new SKColor(0xFF, 0xE0, 0xC8), 23);
         Toon.Stroke(c, ring, new SKColor(0x8E, 0x8A, 0xA6), 17);
