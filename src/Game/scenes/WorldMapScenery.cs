@@ -96,14 +96,23 @@ public static class WorldMapScenery
     {
         var rows = endRow - firstRow;
         if (rows < 3) return;
-        // Two swaying plants and a spinning wheel a theme, on alternating sides, standing in the gaps
-        // between rows so no button hides them; rows with a gate are left to the gate.
+        // Swaying plants on both sides and a spinning wheel a theme, standing in the gaps between rows so no
+        // button hides them; rows with a gate are left to the gate, and no spot gets two plants.
         var side = theme % 2 == 0 ? -1f : 1f;
-        Plant(band, theme, RowClear(firstRow + 1, endRow, theme, perRow), pitch, side, tree: true);
-        Plant(band, theme, RowClear(firstRow + rows / 2 + 1, endRow, theme, perRow), pitch, -side, tree: false);
+        var used = new HashSet<(int, float)>();
+        void PlantAt(int offset, float s, bool tree)
+        {
+            var row = RowClear(firstRow + offset, endRow, theme, perRow);
+            if (used.Add((row, s))) Plant(band, theme, row, pitch, s, tree);
+        }
+        PlantAt(1, side, true);
+        PlantAt(3, -side, false);
+        PlantAt(rows / 2 + 1, -side, true);
+        PlantAt(rows / 2 + 3, side, false);
         var wheelRow = RowClear(firstRow + rows - 2, endRow, theme, perRow);
+        var wheelSide = used.Contains((wheelRow, side)) ? -side : side;
         var wheel = Sprite(band, "Wheel", "map_prop_wheel", 54, 54, PropDepth,
-            new Vector3(side * MarginX, -wheelRow * pitch, 0));
+            new Vector3(wheelSide * MarginX, -wheelRow * pitch, 0));
         var spin = wheel.gameObject.AddComponent<Rotate>();
         spin.speed = theme % 2 == 0 ? -50f : 50f;
     }
@@ -128,7 +137,7 @@ public static class WorldMapScenery
         rock.RotateZ_Max = tree ? 6 : 9;
         rock.RotateZ_Min = tree ? -6 : -9;
         // Unequal beats, so the map's plants never sway in step.
-        rock.RepeatTime = 1.1f + 0.07f * (theme % 5) + (tree ? 0f : 0.25f);
+        rock.RepeatTime = 1.1f + 0.07f * ((theme + row) % 5) + (tree ? 0f : 0.25f);
     }
 
     static void Clouds(Transform band, float top, float bottom)
