@@ -118,9 +118,9 @@ public class MotionPath : MonoBehaviour
             var d = step.LengthSquared() > 0f ? Vector3.Normalize(step) : last;
             if (k < count)
             {
-                xLUT.AddKey(t, d.X);
-                yLUT.AddKey(t, d.Y);
-                zLUT.AddKey(t, d.Z);
+                xLUT.keys.Add(Smooth(t, d.X));
+                yLUT.keys.Add(Smooth(t, d.Y));
+                zLUT.keys.Add(Smooth(t, d.Z));
             }
             last = d;
             prev = p;
@@ -128,11 +128,32 @@ public class MotionPath : MonoBehaviour
         if (looping)
         {
             // The direction at the joint is the last stretch's, at both ends.
-            xLUT.AddKey(0f, last.X); xLUT.AddKey(1f, last.X);
-            yLUT.AddKey(0f, last.Y); yLUT.AddKey(1f, last.Y);
-            zLUT.AddKey(0f, last.Z); zLUT.AddKey(1f, last.Z);
+            xLUT.keys.Insert(0, Smooth(0f, last.X)); xLUT.keys.Add(Smooth(1f, last.X));
+            yLUT.keys.Insert(0, Smooth(0f, last.Y)); yLUT.keys.Add(Smooth(1f, last.Y));
+            zLUT.keys.Insert(0, Smooth(0f, last.Z)); zLUT.keys.Add(Smooth(1f, last.Z));
         }
+        SmoothTangents(xLUT.keys);
+        SmoothTangents(yLUT.keys);
+        SmoothTangents(zLUT.keys);
         BuildDistanceTable(distances, count);
+    }
+
+    static Keyframe Smooth(float time, float value) => new(time, value) { autoTangents = true };
+
+    // The keys arrive in time order, so their smooth slopes (through both neighbours, one-sided at the ends,
+    // as the curve's own AddKey gives) are set in one pass rather than a sort per key.
+    static void SmoothTangents(List<Keyframe> keys)
+    {
+        var n = keys.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var a = keys[Math.Max(0, i - 1)];
+            var b = keys[Math.Min(n - 1, i + 1)];
+            var dt = b.time - a.time;
+            var k = keys[i];
+            k.inTangent = k.outTangent = dt > 0f ? (b.value - a.value) / dt : 0f;
+            keys[i] = k;
+        }
     }
 
     // Keys (distance share, parameter), joined by straight segments; the table's own total makes it end at (1, 1).
