@@ -11,6 +11,7 @@ public static class Catalogue
         FxArt.Add(list);
         UiArt.Add(list);
         MapArt.Add(list);
+        MapPropsArt.Add(list);
         TruckArt.Add(list);
         return list;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game;
@@ -10,4 +11,6 @@ public class Rotate : MonoBehaviour
     Transform? m_myTransform;
 
     public Transform myTransform => m_myTransform ??= transform;
+
+    protected override void Update() => myTransform.Rotate(new Vector3(0f, 0f, speed * Time.deltaTime));
 }

@@ -12,4 +12,15 @@ public abstract class WorldObjectAnimation : MonoBehaviour
     public abstract bool IsPlay { get; }
 
     public abstract void Actor();
+
+    public void SetLoop(bool isLoop)
+    {
+        if (!IsCantLoop) IsLoop = isLoop;
+    }
+
+    public bool Active() => enabled;
+
+    public void Enable() => enabled = true;
+
+    public void Disable() => enabled = false;
 }

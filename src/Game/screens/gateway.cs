@@ -8,5 +8,25 @@ public class gateway : MonoBehaviour
 {
     public UISprite? gatewaybg;
 
-    public void gatewaybgsetting(int index) { }
+    // Themes 5 and 6 reuse the gates of themes 1 and 2.
+    static readonly string[] s_Backgrounds =
+    {
+        "Button1_1", "Button2_1", "Button3_1", "Button4_1", "Button5_1", "Button2_1", "Button3_1", "Button8_1", "Button9_1",
+    };
+
+    /// <summary>The gate picture of theme <paramref name="index"/> (0 to 8); any other index keeps the current one.</summary>
+    public void gatewaybgsetting(int index)
+    {
+        if (index < 0 || index >= s_Backgrounds.Length)
+        {
+            Debug.LogWarning("gateway: no gate picture for theme " + index + "; the current one stays");
+            return;
+        }
+        if (gatewaybg == null)
+        {
+            Debug.LogWarning("gateway: no background sprite to set");
+            return;
+        }
+        gatewaybg.spriteName = s_Backgrounds[index];
+    }
 }

@@ -119,6 +119,8 @@ public static class ContentCatalogue
         "map_cloud_2", "map_cloud_3", "map_goldbox", "map_goldbox_open", "map_stage_btn", "map_stage_btn_closed",
         "map_stage_btn_current", "map_stage_lock", "map_star_off", "map_star_on", "mission_last", "mission_level_off",
         "mission_level_on", "title_bg",
+        "map_prop_lolly", "map_prop_flower", "map_prop_mill", "map_prop_mill_sails", "map_prop_wheel", "map_prop_truck",
+        "map_prop_balloon", "map_prop_road", "map_seam", "map_sky_fade",
     };
 
     public static readonly string[] Truck =
