@@ -11,6 +11,7 @@ public static class Catalogue
         FxArt.Add(list);
         UiArt.Add(list);
         MapArt.Add(list);
+        MapHudArt.Add(list);
         TruckArt.Add(list);
         return list;
     }

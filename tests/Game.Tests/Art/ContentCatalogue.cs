@@ -119,6 +119,7 @@ public static class ContentCatalogue
         "map_cloud_2", "map_cloud_3", "map_goldbox", "map_goldbox_open", "map_stage_btn", "map_stage_btn_closed",
         "map_stage_btn_current", "map_stage_lock", "map_star_off", "map_star_on", "mission_last", "mission_level_off",
         "mission_level_on", "title_bg",
+        "icon_menu", "icon_game_services", "icon_more_games",
     };
 
     public static readonly string[] Truck =
