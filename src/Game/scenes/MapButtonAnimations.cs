@@ -47,8 +47,8 @@ public static class MapButtonAnimations
     public static AnimatorController CarPort() => s_CarPort ??= BuildCarPort();
 
     /// <summary>
-    /// The gold flight: <see cref="GoldFlightCoins"/> coins ("Coin0".. under the flight object) rise from below the
-    /// counter, fan out and land on it; a flare ("Glow") shows as they land. The last event is
+    /// The gold flight: <see cref="GoldFlightCoins"/> coins ("Coin0".. under the flight object) rise from the middle
+    /// of the screen and land on the counter; a flare ("Glow") shows as they land. The last event is
     /// <c>rewardgoldaniend</c>.
     /// </summary>
     public static AnimationClip GoldFlight() => s_Gold ??= BuildGoldFlight();
@@ -79,12 +79,11 @@ public static class MapButtonAnimations
         return c;
     }
 
-    // A slow breath; the press it asks for at the end of a pass makes the special button hop now and then.
+    // A slow breath (no tilt: the countdown hangs under the button); the press it asks for at the end of a pass makes the special button hop now and then.
     static AnimationClip Breathe()
     {
         var clip = Scale("MapButton_Special", (0f, 1f), (SpecialLoop * 0.5f, 1.07f), (SpecialLoop, 1f));
         clip.wrapMode = ClipWrapMode.Loop;
-        clip.SetCurve("", AnimatedProperty.RotationZ, new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(SpecialLoop * 0.25f, 3f), new Keyframe(SpecialLoop * 0.75f, -3f), new Keyframe(SpecialLoop, 0f)));
         return clip.AddEvent(SpecialLoop, nameof(ButtonAniManager.SetPressAni));
     }
 
@@ -112,8 +111,9 @@ public static class MapButtonAnimations
             var path = "Coin" + i;
             // Each coin leaves a little later from its own point of a fan under the counter.
             var start = 0.06f * i;
-            var x0 = -150f + 60f * i;
-            var y0 = -260f - 30f * (i % 2);
+            // From the middle of the screen (the counter's coin sits at the top left).
+            var x0 = 180f + 50f * i;
+            var y0 = -380f - 40f * (i % 2);
             clip.SetCurve(path, AnimatedProperty.PositionX, new AnimationCurve(new Keyframe(0f, x0), new Keyframe(start, x0), new Keyframe(t - 0.12f, 0f), new Keyframe(t, 0f)));
             clip.SetCurve(path, AnimatedProperty.PositionY, new AnimationCurve(new Keyframe(0f, y0), new Keyframe(start, y0), new Keyframe(start + (t - 0.12f - start) * 0.4f, y0 + 90f), new Keyframe(t - 0.12f, 0f), new Keyframe(t, 0f)));
             var scale = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(start, 0f), new Keyframe(start + 0.1f, 1.2f), new Keyframe(t - 0.12f, 0.8f), new Keyframe(t, 0.4f));
