@@ -114,7 +114,7 @@ public class WorldMapUI : MonoBehaviour, IVideoRewardReceiver, ICountdownDisplay
         var map = instance != null && instance ? instance : null;
         if (map != null) map.nowMoney = data.MyGold;
         // Saturate: a wrapped total would turn a rich player's gold negative.
-        data.MyGold = (int)Math.Clamp((long)data.MyGold + rewardmoney, 0L, int.MaxValue);
+        data.MyGold = (int)Math.Clamp((long)data.MyGold + rewardmoney, int.MinValue, int.MaxValue);
         SecurityPlayerPrefs.SetInt(StoreKeys.MyGold, data.MyGold);
         if (map == null) return;
         map.addmoney = rewardmoney;

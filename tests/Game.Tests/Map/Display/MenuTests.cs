@@ -141,4 +141,23 @@ public class MenuTests
         }
         finally { Settings.Reset(); }
     }
+
+    [Fact]
+    public void A_tap_on_the_menu_button_at_rest_reaches_the_menu_not_the_options_folded_under_it()
+    {
+        using var s = new MapScene();
+        var m = Menu(s);
+        var music = s.Data.Bg_Snd;
+        var button = m.transform.Find("Menu_Button")!.gameObject;
+        s.Host.Tap(button);
+        s.Host.Step();
+        Assert.True(m.isOpen);
+        Assert.Equal(music, s.Data.Bg_Snd);
+
+        // Out, the first option takes its own taps.
+        s.Host.RunFrames(36);
+        s.Host.Tap(m.m_OptionObjs[0].transform.Find("Music")!.gameObject);
+        s.Host.Step();
+        Assert.Equal(!music, s.Data.Bg_Snd);
+    }
 }
