@@ -12,6 +12,7 @@ public static class Catalogue
         UiArt.Add(list);
         MapArt.Add(list);
         MapPropsArt.Add(list);
+        MapHudArt.Add(list);
         TruckArt.Add(list);
         return list;
     }

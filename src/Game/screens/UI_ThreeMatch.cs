@@ -355,33 +355,16 @@ public partial class UI_ThreeMatch : UI_Base, ICountdownDisplay
 
     static bool CoolingDown => FindTimer()?.freecoinchk ?? false;
 
-    Animator? FreeCoinAnimator => freecoin != null ? freecoin.GetComponent<Animator>() : null;
+    void ApplyFreeCoinLook(FreeCoinLook.Kind look) => FreeCoinLook.Apply(look, freecoin, freecoineffect, freecointime);
 
-    void FreeCoinLook(bool ready, bool? countdown)
-    {
-        var anim = FreeCoinAnimator;
-        if (anim != null)
-        {
-            anim.SetBool("IDLE_ANI", ready);
-            anim.SetBool("IDLE_STOP", !ready);
-        }
-        if (freecoineffect != null) freecoineffect.gameObject.SetActive(ready);
-        if (countdown is { } shown && freecointime != null) freecointime.gameObject.SetActive(shown);
-    }
-
-    public void freecoindisplay() => FreeCoinLook(true, false);
+    public void freecoindisplay() => ApplyFreeCoinLook(FreeCoinLook.Kind.Ready);
 
     public void freecointimedisplay(string time)
     {
         if (freecointime != null) freecointime.text = time;
     }
 
-    public void FreeCoinSetting()
-    {
-        if (!AdReady) FreeCoinLook(false, null);
-        else if (CoolingDown) FreeCoinLook(false, true);
-        else FreeCoinLook(true, false);
-    }
+    public void FreeCoinSetting() => ApplyFreeCoinLook(FreeCoinLook.Choose(AdReady, CoolingDown));
 
     public void freecoinclick()
     {

@@ -7,5 +7,9 @@ public class WorldMap_UI : MonoBehaviour
 {
     public GameObject? ui_carport;
 
-    public void openCarPort() { }
+    public void openCarPort()
+    {
+        gameObject.SetActive(false);
+        if (ui_carport != null) ui_carport.SetActive(true);
+    }
 }

@@ -121,6 +121,7 @@ public static class ContentCatalogue
         "mission_level_on", "title_bg",
         "map_prop_lolly", "map_prop_flower", "map_prop_mill", "map_prop_mill_sails", "map_prop_wheel", "map_prop_truck",
         "map_prop_balloon", "map_prop_road", "map_seam", "map_sky_fade",
+        "icon_menu", "icon_game_services", "icon_more_games",
     };
 
     public static readonly string[] Truck =

@@ -42,6 +42,7 @@ public static class TextIds
         317, 318,                           // in-level display captions
         370,                                // a popup entry not built yet
         371,                                // world map: a stage still to come
+        380, 381,                           // world-map options menu: game services, more games
     }
         .Concat(Range(25, 32))              // how-to-play pages: 25 + page
         .Concat(Range(310, 316))            // banner pages: six combo words, then the shuffle
