@@ -65,10 +65,16 @@ public static class StageRowTemplates
         number.overflowMethod = UILabel.Overflow.ShrinkContent;
         item.m_StageNum = number;
 
-        // The lock takes the tap itself, so a closed stage's button never hears it.
+        // The cover takes the tap over the whole button, so a closed stage's button never hears it; its lock
+        // is a badge in the corner, leaving the number readable.
         var cover = Child(go.transform, "Lock", Vector3.Zero, active: false);
-        Sprite(cover, "map_stage_lock", ButtonSize, ButtonSize, LockDepth).AddCollider();
+        var catcher = cover.AddComponent<UIWidget>();
+        catcher.SetDimensions(ButtonSize, ButtonSize);
+        catcher.depth = LockDepth;
+        catcher.AddCollider();
         cover.AddComponent<UIDragScrollView>();
+        var badge = Child(cover.transform, "Badge", new Vector3(38, -34, 0));
+        Sprite(badge, "map_stage_lock", 66, 66, LockDepth);
         item.m_Cover = cover;
 
         item.m_GoldBox = Box(go.transform, openBox);
@@ -92,8 +98,8 @@ public static class StageRowTemplates
 
     static GoldBox Box(Transform button, GameObject? openBox)
     {
-        var go = Child(button, "GoldBox", new Vector3(46, 50, 0), active: false);
-        Sprite(go, "map_goldbox", 66, 62, BoxDepth);
+        var go = Child(button, "GoldBox", new Vector3(54, 34, 0), active: false);
+        Sprite(go, "map_goldbox", 62, 58, BoxDepth);
         var flash = Child(go.transform, "Flash", Vector3.Zero, active: false);
         Sprite(flash, "map_arrived", 130, 130, BoxFlashDepth);
         go.AddComponent<Animator>().runtimeAnimatorController = BoxController();

@@ -39,6 +39,10 @@ public class StageItemManager : MonoBehaviour
 
     static StageItemManager() => EngineRuntime.OnReset(() => Instance = null);
 
+    // Set as it is made, not on its first show: a map never shown yet (play straight into a level) still
+    // gets its records.
+    public StageItemManager() => Instance ??= this;
+
     protected override void Awake()
     {
         if (Instance == null) Instance = this;
