@@ -61,6 +61,9 @@ public class StageItemManager : MonoBehaviour
         HoldList(false);
     }
 
+    /// <summary>The placement sequence is still waiting to put the marker on the newest stage.</summary>
+    public bool isPlacing => m_Placement != null;
+
     public Vector3 StartPos => new(0, TotalnowStage < 4 ? 270 : 360, 0);
 
     public bool isLastStage => TotalnowStage == LastStage;
