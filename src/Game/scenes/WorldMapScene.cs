@@ -119,14 +119,15 @@ public static class WorldMapScene
         var burst = new GameObject("ArrivedEffect", go.transform) { layer = go.layer };
         burst.transform.localPosition = StageItemManager.ArrivedOffset;
         var sparkle = burst.AddComponent<ParticleSystem>();
-        Burst(sparkle, "fx_sparkle", 18, new ParticleRange(0.45f, 0.8f), new ParticleRange(180f, 340f), new ParticleRange(18f, 34f), StageRowTemplates.SparkleDepth);
+        Burst(sparkle, "fx_sparkle", 18, new ParticleRange(0.45f, 0.8f), new ParticleRange(180f, 340f), new ParticleRange(26f, 46f), StageRowTemplates.SparkleDepth);
         sparkle.shape = ParticleShape.Circle;
         sparkle.radius = 36f;
         sparkle.gravity = new Vector2(0, -420f);
         sparkle.drag = 1.5f;
         sparkle.endSizeScale = 0.2f;
-        sparkle.startColor = new Color(1f, 0.96f, 0.62f);
-        sparkle.startColor2 = new Color(1f, 0.75f, 0.85f);
+        sparkle.startColor = new Color(1f, 0.82f, 0.25f);
+        sparkle.startColor2 = new Color(1f, 0.5f, 0.72f);
+        sparkle.endColor = new Color(1f, 0.95f, 0.7f, 0f);
         var glowGo = new GameObject("Glow", burst.transform) { layer = go.layer };
         var glow = glowGo.AddComponent<ParticleSystem>();
         Burst(glow, "map_arrived", 1, new ParticleRange(0.6f), new ParticleRange(0f), new ParticleRange(150f), StageRowTemplates.ArrivedGlowDepth);
