@@ -35,7 +35,7 @@ public class GoldBoxTests
             Assert.Same(s.Map.transform.parent, open.transform.parent);
             Assert.True(System.Numerics.Vector3.Distance(box.transform.position, open.transform.position) < 1e-4f);
             Assert.Equal(OpenGoldBox.PanelDepth, open.GetComponent<UIPanel>()!.depth);
-            Assert.Equal(1, s.FramesOf("buy").Length);
+            Assert.Single(s.FramesOf("buy"));
             s.Host.Audio.Clear();
 
             s.Host.RunSeconds(OpenGoldBox.ShowTime);
