@@ -9,7 +9,24 @@ public class StageItemLien : MonoBehaviour
 
     public int ItemCount => Items.Count;
 
-    public void Init(List<StageData>? datas) { }
+    /// <summary>Item i shows record i; the row shows only when its last item got one.</summary>
+    public void Init(List<StageData>? datas)
+    {
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var item = Items[i];
+            if (item == null) continue;
+            item.Init(datas != null && i < datas.Count ? datas[i] : null);
+        }
+        var last = Items.Count > 0 ? Items[^1] : null;
+        gameObject.SetActive(last != null && last.StageData != null);
+    }
 
-    public StageItem? FindStageToStageIndex(int index) => null;
+    /// <summary>The first item showing stage number <paramref name="index"/>; items without a record never match.</summary>
+    public StageItem? FindStageToStageIndex(int index)
+    {
+        foreach (var item in Items)
+            if (item != null && item.StageData is { } data && data.StageNum == index) return item;
+        return null;
+    }
 }
