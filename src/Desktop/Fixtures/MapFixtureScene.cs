@@ -33,14 +33,12 @@ public static class MapFixtureScene
 
     static MenuManager? OptionsMenu() => EngineObject.FindObjectOfType<MenuManager>();
 
-    // Back on the map after the first clear of the newest stage, as the result popup leaves it.
-    static void Return(int stage, int stars)
-    {
-        var driver = Build(stage - 1);
-        var before = driver.BeforeStart;
-        driver.BeforeStart = gm =>
+    // Back on the map after the first clear of the newest stage, as the result popup leaves it: into the level
+    // screen for a frame, then the arrival runs the return.
+    static void Return(int stage, int stars) => Build(stage - 1,
+        (1, gm => gm.SetGameState(GAMESTATE.ThreeMatch)),
+        (2, gm =>
         {
-            before?.Invoke(gm);
             var map = StageItemManager.Instance;
             if (map == null) return;
             map.nowplaystage = stage - 1;
@@ -48,8 +46,8 @@ public static class MapFixtureScene
             gm.newstageclear = true;
             gm.m_GameData.SetBestStarCount(stage, stars, false);
             StageItem.isNextPlayButtonClick = false;
-        };
-    }
+            gm.SetGameState(GAMESTATE.WorldMap);
+        }));
 
     /// <summary>Builds the game scene that opens the map with <paramref name="cleared"/> stages cleared.</summary>
     public static ScriptedFixtureDriver Build(int cleared, params (int Frame, Action<GameManager> Act)[] steps)

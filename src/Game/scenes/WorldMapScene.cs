@@ -25,10 +25,15 @@ public static class WorldMapScene
     public static readonly float[] ColumnX = { -240f, -80f, 80f, 240f };
     public const int CanvasWidth = 720, CanvasHeight = 1280;
     /// <summary>
+    /// How far the map object sits above the canvas centre, its clip lowered by as much: the placement's panel
+    /// positions then show the first row clear of the top bar and the last rows clear of the bottom bar.
+    /// </summary>
+    public const int ListLift = 150;
+    /// <summary>
     /// Top of the list in its content: the first stages' resting place (the panel at 270) shows the canvas' top
     /// edge here, so a drag to the top settles exactly there.
     /// </summary>
-    public const int ListTop = 370;
+    public const int ListTop = CanvasHeight / 2 - 270 - ListLift;
     /// <summary>Room below the last row, so it can be dragged clear of the button bar.</summary>
     public const int ListBottomMargin = 300;
 
@@ -36,12 +41,13 @@ public static class WorldMapScene
     public static GameObject Build(Transform uiRoot, UI_WorldMap root)
     {
         var worldMap = new GameObject("WorldMap", uiRoot, active: false) { layer = Layers.ScreenUI };
+        worldMap.transform.localPosition = new Vector3(0, ListLift, 0);
         var manager = worldMap.AddComponent<StageItemManager>();
         var list = new GameObject("StageList", worldMap.transform) { layer = Layers.ScreenUI };
         var panel = list.AddComponent<UIPanel>();
         panel.depth = ListPanelDepth;
         panel.clipping = UIPanel.Clipping.SoftClip;
-        panel.baseClipRegion = new Vector4(0, 0, CanvasWidth, CanvasHeight);
+        panel.baseClipRegion = new Vector4(0, -ListLift, CanvasWidth, CanvasHeight);
         panel.clipSoftness = new Vector2(0, 0);
         var scroll = list.AddComponent<UIScrollView>();
         scroll.movement = UIScrollView.Movement.Vertical;
