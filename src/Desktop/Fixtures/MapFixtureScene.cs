@@ -5,7 +5,8 @@ namespace Desktop;
 
 /// <summary>
 /// The game scene opened on the world map with a given progress, for screenshots: "MapFirstLaunch" (only stage 1
-/// open), "MapMid" (stages 1-47 cleared with mixed stars, the marker on 48), "MapEnd" (all 300 cleared); returns
+/// open), "MapMid" (stages 1-47 cleared with mixed stars, the marker on 48), "MapEnd" (all 300 cleared), "MapSeam" (the marker on 58, where
+/// the chocolate canyon meets the glacier, a gate and a box in view); returns
 /// from a level: "MapWalk" (stage 12 first cleared: its stars, then the walk to 13) and "MapGift" (stage 18 first
 /// cleared: its box opens into the gift); "MapMenu" (the options menu fanned out) and "MapRefused" (a tap on
 /// stage 13, which has no file yet, and its notice).
@@ -19,12 +20,14 @@ public static class MapFixtureScene
     public const string Gift = "MapGift";
     public const string Menu = "MapMenu";
     public const string Refused = "MapRefused";
+    public const string Seam = "MapSeam";
 
     public static void Register()
     {
         SceneManager.Register(FirstLaunch, () => Build(0));
         SceneManager.Register(Mid, () => Build(47));
         SceneManager.Register(End, () => Build(300));
+        SceneManager.Register(Seam, () => Build(57));
         SceneManager.Register(Walk, () => Return(12, 3));
         SceneManager.Register(Gift, () => Return(18, 2));
         SceneManager.Register(Menu, () => Build(47, (30, _ => OptionsMenu()?.moveToOption())));

@@ -30,10 +30,10 @@ public static class WorldMapScene
     /// </summary>
     public const int ListLift = 150;
     /// <summary>
-    /// Top of the list in its content: the first stages' resting place (the panel at 270) shows the canvas' top
-    /// edge here, so a drag to the top settles exactly there.
+    /// Top of the list in its content: room above the first row for the start island, which peeks out behind
+    /// the top bar where the first stages rest and shows whole when the player pulls the list to its top.
     /// </summary>
-    public const int ListTop = CanvasHeight / 2 - 270 - ListLift;
+    public const int ListTop = 370;
     /// <summary>Room below the last row, so it can be dragged clear of the button bar.</summary>
     public const int ListBottomMargin = 300;
 

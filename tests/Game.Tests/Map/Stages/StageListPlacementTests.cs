@@ -51,7 +51,7 @@ public class StageListPlacementTests
     public void The_list_drags_from_stage_1_to_300_and_back_and_rests_inside()
     {
         using var s = new StageMap(0);
-        var top = s.Panel.transform.localPosition.Y;
+        Assert.Equal(s.Map.StartPos.Y, s.Panel.transform.localPosition.Y, 0.01f);
         var up = (StageMap.Screen(0, -450), StageMap.Screen(0, 450));
 
         // Content moves up as the finger does: towards the later stages.
@@ -62,7 +62,7 @@ public class StageListPlacementTests
         }
         s.Host.Drag(up.Item1, up.Item2, 8);
         s.Host.RunSeconds(3);
-        var bottom = 16280f + WorldMapScene.ListBottomMargin - 640f;
+        var bottom = 16280f + WorldMapScene.ListBottomMargin - 640f - WorldMapScene.ListLift;
         Assert.Equal(bottom, s.Panel.transform.localPosition.Y, 0.01f);
         Assert.True(s.Panel.IsVisible(s.Button(300).GetComponent<UIWidget>()!));
         AssertRowsShowTheirRecords(s);
@@ -76,7 +76,8 @@ public class StageListPlacementTests
         }
         s.Host.Drag(up.Item2, up.Item1, 8);
         s.Host.RunSeconds(3);
-        Assert.Equal(top, s.Panel.transform.localPosition.Y, 0.01f);
+        // Pulled to its top the list shows the start island above the first row: the clip's top meets the list's.
+        Assert.Equal(640f - WorldMapScene.ListLift - WorldMapScene.ListTop, s.Panel.transform.localPosition.Y, 0.01f);
         Assert.Same(s.Button(1).transform, s.Marker.transform.parent);
         Assert.True(s.Marker.activeInHierarchy);
         Assert.Empty(s.Host.Errors);
