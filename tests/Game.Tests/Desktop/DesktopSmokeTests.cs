@@ -29,6 +29,9 @@ public class DesktopSmokeTests
     [InlineData(LevelFixtureScene.RewardBox)] // the reward box flying in over the board
     [InlineData(LevelFixtureScene.BlockersBlasts)] // the cake's blast, the jewel tree's throws, a full jelly monster
     [InlineData(ServicesFixtureScene.VideoMap)] // the stand-in video card over the world map
+    [InlineData(MapFixtureScene.Mid)] // mid-map: stars, a box, the marker, scenery and the map's buttons
+    [InlineData(MapFixtureScene.Gift, 120)] // back from stage 18: its stars, the box opening into the gift
+    [InlineData(MapFixtureScene.Menu, 90)] // the options menu fanned out over the map
     [InlineData(ServicesFixtureScene.ResultBanner)] // banner placeholders over a level
     [InlineData(ServicesFixtureScene.GameCenterOut)] // the game-services popup after a sign-out
     [InlineData(ServicesFixtureScene.Leaderboard)] // the local leaderboard screen
