@@ -20,6 +20,18 @@ internal static class BareRaylib
         return tex;
     }
 
+    /// <summary>One frame of <paramref name="tex"/> drawn <paramref name="size"/> px square at each centre.</summary>
+    public static void DrawQuads(Texture2D tex, ReadOnlySpan<System.Numerics.Vector2> centres, float size)
+    {
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var origin = new System.Numerics.Vector2(size / 2, size / 2);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Clear);
+        foreach (var q in centres)
+            Raylib.DrawTexturePro(tex, src, new Rectangle(q.X, q.Y, size, size), origin, 0f, Color.White);
+        Raylib.EndDrawing();
+    }
+
     public static void Close(Texture2D tex)
     {
         Raylib.UnloadTexture(tex);

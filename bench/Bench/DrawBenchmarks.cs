@@ -16,11 +16,10 @@ namespace Bench;
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
 public class DrawBenchmarks
 {
-    const int W = 540, H = 960;
+    const int W = BenchWindow.W, H = BenchWindow.H;
     const float PixelsPerUnit = H / (2f * DrawLoadScene.CameraSize);
 
-    DesktopHost? m_Host;
-    string m_Data = "";
+    BenchWindow? m_Window;
     bool m_Bare;
     Texture2D m_Tex;
     (float X, float Y, float Angle)[] m_Quads = Array.Empty<(float, float, float)>();
@@ -39,31 +38,25 @@ public class DrawBenchmarks
     void OpenScene(string name, Action build)
     {
         if (!DesktopHost.HasDisplay()) return;
-        m_Data = Path.Combine(Path.GetTempPath(), "ss-drawbench-" + Guid.NewGuid().ToString("N"));
-        AppPaths.DataRoot = m_Data;
-        PlayerPrefs.Store = new KeyValueStore(Path.Combine(m_Data, "prefs.db"));
-        m_Host = new DesktopHost(HostOptions.Parse(new[] { "--size", $"{W}x{H}", "--unthrottled" }));
-        m_Host.Open();
+        m_Window = new BenchWindow("drawbench");
         SceneManager.Register(name, build);
         SceneManager.LoadSceneNow(name);
-        for (int i = 0; i < 10; i++) m_Host.Frame(Time.FrameStep); // faces rasterised, atlases loaded
+        for (int i = 0; i < 10; i++) m_Window.Frame(); // faces rasterised, atlases loaded
     }
 
     [Benchmark(Description = "engine: load scene frame")]
-    public void EngineFrame() => m_Host?.Frame(Time.FrameStep);
+    public void EngineFrame() => m_Window?.Frame();
 
     [Benchmark(Description = "engine: widget gallery frame")]
-    public void GalleryFrame() => m_Host?.Frame(Time.FrameStep);
+    public void GalleryFrame() => m_Window?.Frame();
 
     [Benchmark(Description = "engine: piece board frame")]
-    public void PieceBoardFrame() => m_Host?.Frame(Time.FrameStep);
+    public void PieceBoardFrame() => m_Window?.Frame();
 
     [GlobalCleanup(Targets = new[] { nameof(EngineFrame), nameof(GalleryFrame), nameof(PieceBoardFrame) })]
     public void CleanUpEngine()
     {
-        m_Host?.Close();
-        PlayerPrefs.Close();
-        try { if (m_Data != "") Directory.Delete(m_Data, true); } catch (IOException) { }
+        m_Window?.Dispose();
     }
 
     [GlobalSetup(Target = nameof(BareRaylibFrame))]

@@ -17,13 +17,12 @@ namespace Bench;
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
 public class LevelDrawBenchmarks
 {
-    const int W = 540, H = 960;
+    const int W = BenchWindow.W, H = BenchWindow.H;
     const string SceneName = "BenchLevel";
     const int SettleFrames = 3000;
     const float PixelsPerUnit = H / (2f * GameCameras.BoardHalfHeight);
 
-    DesktopHost? m_Host;
-    string m_Data = "";
+    BenchWindow? m_Window;
     bool m_Bare;
     Texture2D m_Tex;
     Vector2[] m_Quads = Array.Empty<Vector2>();
@@ -57,29 +56,24 @@ public class LevelDrawBenchmarks
     public void SetUpLevel()
     {
         if (!DesktopHost.HasDisplay()) return;
-        m_Data = Path.Combine(Path.GetTempPath(), "ss-leveldraw-" + Guid.NewGuid().ToString("N"));
-        AppPaths.DataRoot = m_Data;
-        PlayerPrefs.Store = new KeyValueStore(Path.Combine(m_Data, "prefs.db"));
+        m_Window = new BenchWindow("leveldraw");
         Engine.Random.Source = new SeededRandomSource(11);
-        m_Host = new DesktopHost(HostOptions.Parse(new[] { "--size", $"{W}x{H}", "--unthrottled" }));
-        m_Host.Open();
+        var window = m_Window;
         SceneManager.Register(SceneName, BuildLevel);
         SceneManager.LoadSceneNow(SceneName);
-        m_Host.Frame(Time.FrameStep); // Start: steps and cells
-        if (!StartStageOne(() => m_Host.Frame(Time.FrameStep))) throw new InvalidOperationException("stage 1 did not settle");
-        for (var i = 0; i < 10; i++) m_Host.Frame(Time.FrameStep); // pages uploaded, tweens done
+        window.Frame(); // Start: steps and cells
+        if (!StartStageOne(window.Frame)) throw new InvalidOperationException("stage 1 did not settle");
+        for (var i = 0; i < 10; i++) window.Frame(); // pages uploaded, tweens done
         Console.WriteLine($"// level frame: {SpritesShown()} sprites shown");
     }
 
     [Benchmark(Description = "engine: level frame at rest")]
-    public void LevelFrame() => m_Host?.Frame(Time.FrameStep);
+    public void LevelFrame() => m_Window?.Frame();
 
     [GlobalCleanup(Target = nameof(LevelFrame))]
     public void CleanUpLevel()
     {
-        m_Host?.Close();
-        PlayerPrefs.Close();
-        try { if (m_Data != "") Directory.Delete(m_Data, true); } catch (IOException) { }
+        m_Window?.Dispose();
     }
 
     [GlobalSetup(Target = nameof(BareRaylibFrame))]
@@ -109,13 +103,7 @@ public class LevelDrawBenchmarks
     public void BareRaylibFrame()
     {
         if (!m_Bare) return;
-        var size = Board.Pitch * PixelsPerUnit;
-        var src = new Rectangle(0, 0, m_Tex.Width, m_Tex.Height);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BareRaylib.Clear);
-        foreach (var q in m_Quads)
-            Raylib.DrawTexturePro(m_Tex, src, new Rectangle(q.X, q.Y, size, size), new Vector2(size / 2, size / 2), 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
+        BareRaylib.DrawQuads(m_Tex, m_Quads, Board.Pitch * PixelsPerUnit);
     }
 
     [GlobalCleanup(Target = nameof(BareRaylibFrame))]

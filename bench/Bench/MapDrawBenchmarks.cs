@@ -18,13 +18,12 @@ namespace Bench;
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
 public class MapDrawBenchmarks
 {
-    const int W = 540, H = 960;
+    const int W = BenchWindow.W, H = BenchWindow.H;
     /// <summary>Canvas units the list moves a frame: the whole list takes a few hundred frames each way.</summary>
     const float Step = 40f;
     const int SettleFrames = 600;
 
-    DesktopHost? m_Host;
-    string m_Data = "";
+    BenchWindow? m_Window;
     bool m_Bare;
     Texture2D m_Tex;
     Vector2[] m_Quads = Array.Empty<Vector2>();
@@ -51,7 +50,22 @@ public class MapDrawBenchmarks
         return StageItemManager.Instance?.m_ScrollView ?? throw new InvalidOperationException("the map has no scroll view");
     }
 
-    float ListLength() => (StageItemManager.Instance?.LastStage ?? 300) / WorldMapScene.ButtonsPerRow * WorldMapScene.RowPitch;
+    // The panel's positions with the list pulled to its top and to its end, where a player's drag rests.
+    static float TopRest => UIRoot.CanvasHeight / 2f - WorldMapScene.ListLift - WorldMapScene.ListTop;
+
+    static float EndRest => WorldMapScene.RowPitch * ((StageItemManager.Instance?.LastStage ?? 300) / WorldMapScene.ButtonsPerRow - 1)
+        + WorldMapScene.ListBottomMargin - UIRoot.CanvasHeight / 2f - WorldMapScene.ListLift;
+
+    // The sweep starts with the list at its top and runs between its two rests, never past them.
+    float StartSweep()
+    {
+        if (m_List == null) return 0;
+        var at = m_List.transform.localPosition.Y;
+        m_List.MoveRelative(new Vector3(0, TopRest - at, 0));
+        m_Direction = -1f;
+        m_Travelled = 0;
+        return EndRest - TopRest;
+    }
 
     // Down to the end and back up, one step a call; the scroll view re-wraps its rows on every move.
     void ScrollOneStep()
@@ -67,14 +81,10 @@ public class MapDrawBenchmarks
     public void SetUpMap()
     {
         if (!DesktopHost.HasDisplay()) return;
-        m_Data = Path.Combine(Path.GetTempPath(), "ss-mapdraw-" + Guid.NewGuid().ToString("N"));
-        AppPaths.DataRoot = m_Data;
-        PlayerPrefs.Store = new KeyValueStore(Path.Combine(m_Data, "prefs.db"));
+        m_Window = new BenchWindow("mapdraw");
         Engine.Random.Source = new SeededRandomSource(11);
-        m_Host = new DesktopHost(HostOptions.Parse(new[] { "--size", $"{W}x{H}", "--unthrottled" }));
-        m_Host.Open();
-        m_List = OpenMap(() => m_Host.Frame(Time.FrameStep));
-        m_Length = ListLength();
+        m_List = OpenMap(m_Window.Frame);
+        m_Length = StartSweep();
         Console.WriteLine($"// map frame: {RenderPipeline.LastCommandCount} draws at rest");
     }
 
@@ -82,38 +92,32 @@ public class MapDrawBenchmarks
     public void MapFrame()
     {
         ScrollOneStep();
-        m_Host?.Frame(Time.FrameStep);
+        m_Window?.Frame();
     }
 
     [GlobalCleanup(Target = nameof(MapFrame))]
     public void CleanUpMap()
     {
-        m_Host?.Close();
-        PlayerPrefs.Close();
-        try { if (m_Data != "") Directory.Delete(m_Data, true); } catch (IOException) { }
+        m_Window?.Dispose();
+        m_Window = null;
     }
 
     [GlobalSetup(Target = nameof(BareRaylibFrame))]
     public void SetUpBare()
     {
         if (!DesktopHost.HasDisplay()) return;
-        // The mean number of draws over one sweep down the list, counted headless before the window opens.
-        int count;
-        using (var host = new HeadlessHost(11))
+        // The mean number of draws over one sweep down the list, counted in the game's own window first.
+        SetUpMap();
+        long sum = 0;
+        var frames = (int)(m_Length / Step);
+        for (var i = 0; i < frames; i++)
         {
-            m_List = OpenMap(() => EngineRuntime.Step(Time.FrameStep, render: true));
-            m_Length = ListLength();
-            long sum = 0;
-            var frames = (int)(m_Length / Step);
-            for (var i = 0; i < frames; i++)
-            {
-                ScrollOneStep();
-                EngineRuntime.Step(Time.FrameStep, render: true);
-                sum += RenderPipeline.LastCommandCount;
-            }
-            count = (int)(sum / Math.Max(1, frames));
-            m_List = null;
+            MapFrame();
+            sum += RenderPipeline.LastCommandCount;
         }
+        var count = (int)(sum / Math.Max(1, frames));
+        CleanUpMap();
+        m_List = null;
         Console.WriteLine($"// bare floor: {count} quads");
         m_Tex = BareRaylib.Open(W, H);
         m_Bare = true;
@@ -125,13 +129,7 @@ public class MapDrawBenchmarks
     public void BareRaylibFrame()
     {
         if (!m_Bare) return;
-        const float size = 64f;
-        var src = new Rectangle(0, 0, m_Tex.Width, m_Tex.Height);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(BareRaylib.Clear);
-        foreach (var q in m_Quads)
-            Raylib.DrawTexturePro(m_Tex, src, new Rectangle(q.X, q.Y, size, size), new Vector2(size / 2, size / 2), 0f, Raylib_cs.Color.White);
-        Raylib.EndDrawing();
+        BareRaylib.DrawQuads(m_Tex, m_Quads, 64f);
     }
 
     [GlobalCleanup(Target = nameof(BareRaylibFrame))]

@@ -121,58 +121,13 @@ public class PausePop : BackClickPop
     /// <summary>The effects switch.</summary>
     public void EffectSoundSetting()
     {
-        var data = Data;
-        if (data == null)
-        {
-            Debug.LogError("pause: no save model; the effects switch is left as it is");
-            return;
-        }
-        var sound = SoundManager.Instance;
-        if (data.Effect_Snd)
-        {
-            sound.isEffect = false;
-            SecurityPlayerPrefs.SetInt(StoreKeys.isEffect, 0);
-            Show(effect_off, true);
-            data.Effect_Snd = false;
-        }
-        else
-        {
-            sound.isEffect = true;
-            Popup_Manager.PlaySound("button_click");
-            SecurityPlayerPrefs.SetInt(StoreKeys.isEffect, 1);
-            Show(effect_off, false);
-            data.Effect_Snd = true;
-        }
+        if (SoundSwitches.ToggleEffects(Data, "pause") is { } on) Show(effect_off, !on);
     }
 
     /// <summary>The music switch: back on, one of the two level tracks fades in.</summary>
     public void BGSoundSetting()
     {
-        var data = Data;
-        if (data == null)
-        {
-            Debug.LogError("pause: no save model; the music switch is left as it is");
-            return;
-        }
-        var sound = SoundManager.Instance;
-        if (!data.Bg_Snd)
-        {
-            sound.isBGM = true;
-            Popup_Manager.PlaySound("button_click");
-            var track = Engine.Random.Range(0, 2) == 1 ? "play_bgm2" : "play_bgm1";
-            sound.PlayBGM(track, true, true, 0.5f);
-            SecurityPlayerPrefs.SetInt(StoreKeys.isBGM, 1);
-            Show(bgsound_off, false);
-            data.Bg_Snd = true;
-        }
-        else
-        {
-            sound.isBGM = false;
-            Popup_Manager.PlaySound("button_click");
-            sound.StopBGM(false, 0.5f);
-            SecurityPlayerPrefs.SetInt(StoreKeys.isBGM, 0);
-            Show(bgsound_off, true);
-            data.Bg_Snd = false;
-        }
+        if (SoundSwitches.ToggleMusic(Data, "pause", () => Engine.Random.Range(0, 2) == 1 ? "play_bgm2" : "play_bgm1") is { } on)
+            Show(bgsound_off, !on);
     }
 }

@@ -104,57 +104,12 @@ public class MenuManager : MonoBehaviour
 
     public void EffectSoundSetting()
     {
-        var data = Data;
-        if (data == null)
-        {
-            Debug.LogError("menu: no save model; the effects switch is left as it is");
-            return;
-        }
-        var sound = SoundManager.Instance;
-        if (data.Effect_Snd)
-        {
-            sound.isEffect = false;
-            SecurityPlayerPrefs.SetInt(StoreKeys.isEffect, 0);
-            Cover(1, true);
-            data.Effect_Snd = false;
-        }
-        else
-        {
-            sound.isEffect = true;
-            Popup_Manager.PlaySound("button_click");
-            SecurityPlayerPrefs.SetInt(StoreKeys.isEffect, 1);
-            Cover(1, false);
-            data.Effect_Snd = true;
-        }
+        if (SoundSwitches.ToggleEffects(Data, "menu") is { } on) Cover(1, !on);
     }
 
     public void BGSoundSetting()
     {
-        var data = Data;
-        if (data == null)
-        {
-            Debug.LogError("menu: no save model; the music switch is left as it is");
-            return;
-        }
-        var sound = SoundManager.Instance;
-        if (data.Bg_Snd)
-        {
-            sound.isBGM = false;
-            Popup_Manager.PlaySound("button_click");
-            sound.StopBGM(false, 0.5f);
-            SecurityPlayerPrefs.SetInt(StoreKeys.isBGM, 0);
-            Cover(0, true);
-            data.Bg_Snd = false;
-        }
-        else
-        {
-            sound.isBGM = true;
-            Popup_Manager.PlaySound("button_click");
-            sound.PlayBGM("intro_bgm", true, true, 0.5f);
-            SecurityPlayerPrefs.SetInt(StoreKeys.isBGM, 1);
-            Cover(0, false);
-            data.Bg_Snd = true;
-        }
+        if (SoundSwitches.ToggleMusic(Data, "menu", () => "intro_bgm") is { } on) Cover(0, !on);
     }
 
     public void NotificationSetting()
