@@ -35,7 +35,9 @@ public partial class Popup_Manager : MonoBehaviour
     public const int MissionRewardPopup = 27;
     public const int TruckTutorial2Popup = 29;
     public const int NoticePopup = 33;
+    public const int FreeRewardListPopup = 34;
     public const int SpecialItemPopup = 35;
+    public const int SharePopup = 38;
     public const int TermsPopup = 39;
     public const int PrivacyPopup = 40;
     public const int OneButtonPopupIndex = 41;

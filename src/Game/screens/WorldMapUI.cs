@@ -12,8 +12,6 @@ namespace Game;
 public class WorldMapUI : MonoBehaviour, IVideoRewardReceiver, ICountdownDisplay
 {
     public const int NoVideoText = 199;
-    public const int FreeRewardListPopup = 34;
-    public const int SharePopup = 38;
     public const int CountingFontSize = 40;
     public const int GoldFontSize = 30;
     /// <summary>Canvas height either side of the middle in which the marker counts as in view (inside the bars).</summary>
@@ -271,7 +269,7 @@ public class WorldMapUI : MonoBehaviour, IVideoRewardReceiver, ICountdownDisplay
     public void freecoinlistclick()
     {
         if (!TouchOpen) return;
-        Push(FreeRewardListPopup);
+        Push(Popup_Manager.FreeRewardListPopup);
     }
 
     // ---- buttons ----
@@ -314,7 +312,7 @@ public class WorldMapUI : MonoBehaviour, IVideoRewardReceiver, ICountdownDisplay
     public void ShareClick()
     {
         if (!TouchOpen) return;
-        Push(SharePopup);
+        Push(Popup_Manager.SharePopup);
     }
 
     /// <summary>The position button's tap: the list goes back to the marker.</summary>

@@ -27,8 +27,8 @@ public class MapButtonTests
     [InlineData(Tap.Mission, 5, Popup_Manager.MissionRewardPopup)]
     [InlineData(Tap.Mission, 6, -1)] // past the last level: nothing
     [InlineData(Tap.Package, 0, Popup_Manager.SpecialItemPopup)]
-    [InlineData(Tap.Share, 0, WorldMapUI.SharePopup)]
-    [InlineData(Tap.FreeCoinList, 0, WorldMapUI.FreeRewardListPopup)]
+    [InlineData(Tap.Share, 0, Popup_Manager.SharePopup)]
+    [InlineData(Tap.FreeCoinList, 0, Popup_Manager.FreeRewardListPopup)]
     public void Each_button_opens_its_popup_and_none_while_the_gate_is_shut(Tap tap, int missionLevel, int popup)
     {
         using var s = new MapScene();
