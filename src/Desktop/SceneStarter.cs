@@ -35,6 +35,10 @@ public static class SceneStarter
         PopupFixtureScene.Register();
         LevelHelpersFixtureScene.Register();
         MapFixtureScene.Register();
+        ShopFixtureScene.Register();
+        RewardsFixtureScene.Register();
+        OptionsFixtureScene.Register();
+        LanguageFixtureScene.Register();
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game;
 
 /// <summary>Texts of the text table by id, with the English text while the table is not loaded yet.</summary>
@@ -7,5 +9,20 @@ public static class LocalText
     {
         var tables = TableDataManager.Instance;
         return tables.m_LocalizingData.Count == 0 ? english : tables.GetLocalizeText(id);
+    }
+
+    /// <summary>
+    /// Shows text <paramref name="id"/> on the label and keeps it in the player's language: a language change
+    /// writes it again.
+    /// </summary>
+    public static void Set(UILabel? label, int id, string english)
+    {
+        if (label != null) LabelText.On(label).Show(id, english);
+    }
+
+    /// <summary>Shows a text composed from table texts (and numbers), composed again after a language change.</summary>
+    public static void Set(UILabel? label, Func<string> compose)
+    {
+        if (label != null) LabelText.On(label).Show(compose);
     }
 }

@@ -17,12 +17,14 @@ public partial class Popup_Manager : MonoBehaviour
     public const int ShopPopup = 2;
     public const int ResultAgainPopup = 3;
     public const int ContinuePopup = 4;
+    public const int GameinfoPopup = 5;
     public const int MissionPopup = 6;
     public const int AdFreePopup = 7;
     public const int RatePopup = 8;
     public const int SpecialGiftPopup = 9;
     public const int GameCenterPopup = 10;
     public const int GateWayPopup = 11;
+    public const int SuperSalePopup = 12;
     public const int GameQuitPopup = 13;
     public const int GameOverPopup = 14;
     public const int ItemBuyPopup = 15;
@@ -34,6 +36,7 @@ public partial class Popup_Manager : MonoBehaviour
     public const int SpecialMissionPopup = 26;
     public const int MissionRewardPopup = 27;
     public const int TruckTutorial2Popup = 29;
+    public const int LanguagePopup = 32;
     public const int NoticePopup = 33;
     public const int FreeRewardListPopup = 34;
     public const int SpecialItemPopup = 35;

@@ -174,7 +174,7 @@ public sealed class PopupBaseTests : IDisposable
     [Fact]
     public void A_pending_entry_says_coming_soon_and_its_buttons_close_it()
     {
-        var index = 38;
+        var index = 36; // the truck shop, not built yet
         m_Scene.Open(index);
         var pending = Popups.Pop<PendingPopup>(index)!;
         Assert.Equal(index, pending.Index);
@@ -194,7 +194,7 @@ public sealed class PopupBaseTests : IDisposable
         tables.currentLanguage = language;
 
         m_Scene.Open(Popup_Manager.NoticePopup);
-        m_Scene.Open(38);
+        m_Scene.Open(36);
         Host.RunFrames(30); // both in
 
         Assert.Contains(notice, Host.LabelsDrawn);

@@ -1,0 +1,10 @@
+using Engine;
+using Game;
+
+namespace Desktop;
+
+/// <summary>The world map with its between-level popups put in front, for screenshots.</summary>
+public static class LanguageFixtureScene
+{
+    public static void Register() { }
+}

@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>A package cell.</summary>
+public class Specialitem : MonoBehaviour
+{
+
+}
