@@ -16,6 +16,9 @@ public partial class Popup_Manager
             case ContinuePopup:
                 Pop<GameContinuePop>(ContinuePopup)?.nowGoldSetting();
                 break;
+            case GateWayPopup:
+                Pop<GateWayPop>(GateWayPopup)?.MyGoldSetting();
+                break;
             case RewardTruckPopup:
                 if (GameManager.Instance is { gameresultchk: false }) Pop<GameResultPop>(ResultAgainPopup)?.playbuttondisplay();
                 break;
@@ -54,6 +57,8 @@ public partial class Popup_Manager
                 ResumeMapAfterStageClear(gm);
                 break;
             case SpecialGiftPopup:
+                // A gift that closed unopened paid nothing: no flight to count up.
+                if (Pop<Special_Gift>(SpecialGiftPopup) is { Paid: false }) break;
                 gm.m_isTouch = false;
                 WorldMapUI.instance?.ShowDailyRewardGold();
                 break;

@@ -4,8 +4,8 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The gold gift (popup 9) of a world-map gold box. The map sets <see cref="Gold"/> as the box opens; the popup
-/// pays it when it shows, and the map counts it up after the popup closes.
+/// The gold gift (popup 9) of a world-map gold box. The map sets <see cref="Gold"/> as the box opens, which marks
+/// the gift pending; the popup pays it when it shows and clears it, and the map counts it up after the close.
 /// </summary>
 public class Special_Gift : BackClickPop
 {
@@ -16,16 +16,35 @@ public class Special_Gift : BackClickPop
 
     static Special_Gift() => EngineRuntime.OnReset(() => Gold = 0);
 
+    /// <summary>A box's gift is waiting for the popup.</summary>
+    public static bool Pending => Gold > 0;
+
     public UILabel? gold_label;
     public UILabel? title;
     public UILabel? info;
     public UILabel? btn;
 
+    bool m_Closing;
+
+    /// <summary>This opening paid a gift (one that closed unopened paid nothing).</summary>
+    public bool Paid { get; private set; }
+
     public override void Init()
     {
-        if (title != null) title.text = LocalText.Get(TitleTextId, "Gold Box!");
-        if (info != null) info.text = LocalText.Get(InfoTextId, "You opened a gold box! Take the gold inside.");
-        if (btn != null) btn.text = LocalText.Get(ButtonTextId, "OK");
+        m_Closing = false;
+        Paid = false;
+        LocalText.Set(title, TitleTextId, "Gold Box!");
+        LocalText.Set(info, InfoTextId, "You opened a gold box! Take the gold inside.");
+        LocalText.Set(btn, ButtonTextId, "OK");
+        if (!Pending)
+        {
+            // Both pushes of one box got through (the first closed before the second came): the gift is paid.
+            Debug.Log("gold gift: nothing pending; the popup closes unopened");
+            m_Closing = true;
+            Popups.Popup_Pop(gameObject);
+            return;
+        }
+        Paid = true;
         GiftGodeSetting();
     }
 
@@ -45,5 +64,10 @@ public class Special_Gift : BackClickPop
         SecurityPlayerPrefs.SetInt(StoreKeys.MyGold, gm.m_GameData.MyGold);
     }
 
-    public override void BackButtonClick() => GetComponent<Child_Pop>()?.MoveToTop();
+    public override void BackButtonClick()
+    {
+        if (m_Closing) return;
+        m_Closing = true;
+        GetComponent<Child_Pop>()?.MoveToTop();
+    }
 }

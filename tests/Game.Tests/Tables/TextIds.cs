@@ -43,6 +43,7 @@ public static class TextIds
         370,                                // a popup entry not built yet
         371,                                // world map: a stage still to come
         380, 381,                           // world-map options menu: game services, more games
+        540, 541, 542,                      // video reward "Gold", gateway "Your gold", share button
     }
         .Concat(Range(25, 32))              // how-to-play pages: 25 + page
         .Concat(Range(310, 316))            // banner pages: six combo words, then the shuffle
