@@ -231,7 +231,8 @@ public class DailyRewardPop : BackClickPop, IDailyRewardGrant
         LocalText.Set(DailyRewardLabel, () => text);
     }
 
-    static void FitPicture(UISprite? sprite)
+    /// <summary>Native size, halved when wider than <see cref="MaxPictureWidth"/>.</summary>
+    public static void FitPicture(UISprite? sprite)
     {
         if (sprite == null) return;
         sprite.MakePixelPerfect();

@@ -141,13 +141,6 @@ public sealed class PopupManagerTests : IDisposable
         Assert.False(Popups.shoppopchk);
     }
 
-    sealed class FakeDaily : MonoBehaviour, IDailyRewardGrant
-    {
-        public int DailyRewardtype { get; set; }
-        public int DailyRewardcnt { get; set; }
-        public int itemtype { get; set; }
-    }
-
     [Theory]
     //          type count item  video  gold  boosters
     [InlineData(0, 300, 0, false, 300, new[] { 0, 0, 0 })]
@@ -160,9 +153,11 @@ public sealed class PopupManagerTests : IDisposable
         game.m_GameData.MyGold = 0;
         game.m_GameData.MyItemCnt = [0, 0, 0];
         game.m_adsRewardchk = video;
-        var daily = m_Scene.Entry(0).AddComponent<FakeDaily>();
-        (daily.DailyRewardtype, daily.DailyRewardcnt, daily.itemtype) = (type, count, item);
         m_Scene.Open(0);
+        // What the popup's own draw left, set as the grant reads it.
+        var daily = Popups.Pop<DailyRewardPop>(0)!;
+        (daily.DailyRewardtype, daily.DailyRewardcnt, daily.itemtype) = (type, count, item);
+        game.m_GameData.MyItemCnt = [0, 0, 0]; // a video booster row was granted as the popup opened
 
         Popups.Popup_Pop();
 
@@ -194,6 +189,7 @@ public sealed class PopupManagerTests : IDisposable
         Popups.Popup_Pop();
         Assert.False(game.m_ratepopchk);
 
+        Special_Gift.Gold = 100; // a box's gift waiting
         m_Scene.Open(Popup_Manager.SpecialGiftPopup);
         Popups.Popup_Pop();
         Assert.False(game.m_isTouch); // the map's gold flight opens it again

@@ -25,10 +25,15 @@ public sealed class SpecialGiftTests : IDisposable
         Assert.Equal("+160", Gift.gold_label!.text);
         Assert.Equal("Gold Box!", Gift.title!.text);
 
-        // A second opening for the same box (the popup pushed again after it closed) pays nothing more.
+        // A second push for the same box (the popup pushed again after it closed) opens no empty gift: it
+        // closes as it comes, pays nothing and starts no gold flight.
         Gift.BackButtonClick();
         m_Scene.RunClose(Popup_Manager.SpecialGiftPopup);
-        m_Scene.Open(Popup_Manager.SpecialGiftPopup);
+        m_Scene.Popups.Popup_Push(Popup_Manager.SpecialGiftPopup);
+        m_Scene.Host.RunFrames(30);
+        Assert.False(m_Scene.Shown(Popup_Manager.SpecialGiftPopup));
+        Assert.Empty(m_Scene.Stack);
         Assert.Equal(660, m_Scene.Game.m_GameData.MyGold);
+        Assert.True(m_Scene.Game.m_isTouch);
     }
 }
