@@ -38,6 +38,9 @@ public class OpenGoldBox : MonoBehaviour
 
     IEnumerator Open()
     {
+        var start = Time.timeAsDouble;
+        // The closed box opens the gate as it hands over to this one; shut it again from the next frame.
+        yield return null;
         // Only a gift still waiting is this box's to open; otherwise its popup has the gate.
         var gm = GameManager.Instance;
         if (gm != null && Special_Gift.Pending)
@@ -45,7 +48,7 @@ public class OpenGoldBox : MonoBehaviour
             gm.m_isTouch = false;
             m_HeldGate = true;
         }
-        yield return new WaitForSeconds(ShowTime);
+        yield return new WaitForSeconds(ShowTime - (float)(Time.timeAsDouble - start));
         m_Done = true;
         if (Special_Gift.Pending)
         {
