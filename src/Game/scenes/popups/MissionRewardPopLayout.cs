@@ -24,7 +24,7 @@ public static class MissionRewardPopLayout
         var gold = new GameObject("Gold", t) { layer = t.gameObject.layer };
         gold.transform.localPosition = new Vector3(0, -100, 0);
         PopupKit.Sprite(gold.transform, "Back", "ui_cell_bg", 260, 70, 3, Vector3.Zero).type = UISprite.Type.Sliced;
-        PopupKit.Sprite(gold.transform, "Icon", "gold_03", 70, 70, 5, new Vector3(-80, 0, 0));
+        PopupKit.Sprite(gold.transform, "Icon", "icon_gold", 56, 56, 5, new Vector3(-80, 0, 0));
         p.goldtxt = PopupKit.Label(gold.transform, "goldtxt", "", 36, new Vector3(30, 0, 0), 5, 160);
 
         var claim = PopupKit.Button(t, "Claim", "btn_orange", "", new Vector3(0, -Height / 2f + 90, 0), _ => p.RewardClick(), 280, 104);

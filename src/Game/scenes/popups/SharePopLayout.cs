@@ -19,7 +19,7 @@ public static class SharePopLayout
         PopupKit.CloseButton(t, new Vector3(PopupKit.FrameWidth / 2f - 40, Height / 2f - 40, 0), _ => p.ExitClick());
         PopupKit.Sprite(t, "Glow", "map_arrived", 240, 240, 3, new Vector3(0, 110, 0)).color = new Color(0.75f, 0.9f, 1f, 0.9f);
         PopupKit.Sprite(t, "ShareIcon", "icon_share", 130, 130, 4, new Vector3(0, 110, 0));
-        PopupKit.Sprite(t, "Gold", "gold_03", 90, 90, 5, new Vector3(90, 60, 0));
+        PopupKit.Sprite(t, "Gold", "gold_03", 105, 90, 5, new Vector3(95, 55, 0));
         p.notice_txt = PopupKit.Label(t, "notice_txt", "", 30, new Vector3(0, -45, 0), 4, 500);
         p.notice_txt.SetDimensions(500, 110);
         p.notice_txt.overflowMethod = UILabel.Overflow.ShrinkContent;

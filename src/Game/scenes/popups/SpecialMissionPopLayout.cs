@@ -10,7 +10,7 @@ namespace Game;
 public static class SpecialMissionPopLayout
 {
     const int Height = 860;
-    const float MarkerY = -40f;
+    const float MarkerY = -50f;
     const float MarkerGap = 100f;
 
     public static SpecialMissionPop Build(Transform root)
@@ -22,8 +22,8 @@ public static class SpecialMissionPopLayout
         PopupKit.CloseButton(t, new Vector3(PopupKit.FrameWidth / 2f - 40, Height / 2f - 40, 0), _ => p.ExitButtonClick());
 
         // The theme card: the part's map background, cut to a card.
-        p.Missionbg = PopupKit.Sprite(t, "Missionbg", "Theme1", 500, 300, 3, new Vector3(0, 185, 0));
-        p.subtitletxt = PopupKit.Label(t, "subtitletxt", "", 26, new Vector3(0, 55, 0), 5, 500);
+        p.Missionbg = PopupKit.Sprite(t, "Missionbg", "Theme1", 500, 260, 3, new Vector3(0, 200, 0));
+        p.subtitletxt = PopupKit.Label(t, "subtitletxt", "", 26, new Vector3(0, 38, 0), 5, 500);
         p.subtitletxt.SetDimensions(500, 60);
         p.subtitletxt.overflowMethod = UILabel.Overflow.ShrinkContent;
 
@@ -38,12 +38,14 @@ public static class SpecialMissionPopLayout
         }
 
         var prize = new GameObject("Prize", t) { layer = t.gameObject.layer };
-        prize.transform.localPosition = new Vector3(0, -175, 0);
-        PopupKit.Sprite(prize.transform, "Frame", "ui_truck_frame", 220, 170, 4, Vector3.Zero);
+        prize.transform.localPosition = new Vector3(0, -195, 0);
+        // Trucks draw at their native 300 x 220; the prize spot shows them smaller.
+        prize.transform.localScale = new Vector3(0.62f, 0.62f, 1f);
+        PopupKit.Sprite(prize.transform, "Frame", "ui_truck_frame", 340, 260, 4, Vector3.Zero);
         var icon = PopupKit.Sprite(prize.transform, "missiontruck", "0", 200, 147, 5, Vector3.Zero);
         p.missiontruck = icon.gameObject.AddComponent<CarPortTruck>();
         p.missiontruck.m_sprIcon = icon;
-        p.lastmission = PopupKit.Sprite(prize.transform, "lastmission", "mission_last", 150, 150, 5, Vector3.Zero);
+        p.lastmission = PopupKit.Sprite(prize.transform, "lastmission", "mission_last", 240, 240, 5, Vector3.Zero);
 
         var play = PopupKit.Button(t, "Play", "btn_green", "", new Vector3(0, -Height / 2f + 80, 0), _ => p.PlayButtonClick(), 280, 104);
         p.buttontxt = PopupKit.ButtonLabel(play, 40);
