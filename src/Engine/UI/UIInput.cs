@@ -95,11 +95,13 @@ public class UIInput : MonoBehaviour
             isSelected = false;
             return;
         }
+        m_Blink += Time.unscaledDeltaTime;
+        if (m_Blink >= CaretBlink * 2 - EngineRuntime.TimeTolerance) m_Blink -= CaretBlink * 2;
         var typed = Input.inputString;
         if (typed.Length > 0) Append(typed);
         if (Input.GetKeyDown(KeyCode.Backspace))
         {
-            m_Repeat = -RepeatDelay;
+            m_Repeat = RepeatStep - RepeatDelay; // the first repeat comes when it has been held RepeatDelay
             Backspace();
         }
         else if (Input.GetKey(KeyCode.Backspace))
@@ -118,8 +120,6 @@ public class UIInput : MonoBehaviour
             onSubmit?.Invoke(submitted);
             return;
         }
-        m_Blink += Time.unscaledDeltaTime;
-        if (m_Blink >= CaretBlink * 2) m_Blink -= CaretBlink * 2;
         UpdateCaret();
     }
 
@@ -177,7 +177,7 @@ public class UIInput : MonoBehaviour
     }
 
     /// <summary>The caret shows: the field has the keyboard and the blink is in its on half.</summary>
-    public bool caretVisible => isSelected && m_Blink < CaretBlink;
+    public bool caretVisible => isSelected && m_Blink < CaretBlink - EngineRuntime.TimeTolerance;
 
     void UpdateCaret()
     {
