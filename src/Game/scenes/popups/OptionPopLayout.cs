@@ -28,20 +28,20 @@ public static class OptionPopLayout
         PopupKit.CloseButton(t, new Vector3(Width / 2f - 40, Height / 2f - 40, 0), _ => p.BackButtonClick());
 
         p.effect_off = Switch(t, "EffectSwitch", "icon_sound_on", -200, _ => p.EffectSoundSetting());
-        PopupKit.Caption(t, "EffectCaption", SoundCaption, 28, new Vector3(-200, 268, 0), 5, 190);
+        OneLine(PopupKit.Caption(t, "EffectCaption", SoundCaption, 28, new Vector3(-200, 268, 0), 5, 190));
         p.bgsound_off = Switch(t, "MusicSwitch", "icon_music_on", 0, _ => p.BGSoundSetting());
-        PopupKit.Caption(t, "MusicCaption", MusicCaption, 28, new Vector3(0, 268, 0), 5, 190);
+        OneLine(PopupKit.Caption(t, "MusicCaption", MusicCaption, 28, new Vector3(0, 268, 0), 5, 190));
         p.notification_off = Switch(t, "NotificationSwitch", "icon_notification", 200, _ => p.NotificationSetting());
         p.chkeckon = PopupKit.Sprite(t, "chkeckon", "ui_goal_check", 52, 52, 8, new Vector3(244, 310, 0));
-        p.nitification = PopupKit.Label(t, "NotificationCaption", "", 28, new Vector3(200, 268, 0), 5, 190);
+        p.nitification = OneLine(PopupKit.Label(t, "NotificationCaption", "", 28, new Vector3(200, 268, 0), 5, 190));
 
         p.howtoplay = Pair(t, "HowToPlay", "btn_blue", -1, 164, _ => p.displayhowtoplay());
         p.support = Pair(t, "Support", "btn_blue", 1, 164, _ => p.Support());
         p.language_label = PopupKit.ButtonLabel(PopupKit.Button(t, "Language", "btn_purple", "", new Vector3(0, 64, 0), _ => p.LanguageClick(), 2 * ButtonW + 14, ButtonH), 34);
         var save = PopupKit.TextButton(t, "CloudSave", "btn_green", SaveCaption, new Vector3(-ColumnX, -36, 0), _ => p.Save(), ButtonW, ButtonH);
-        p.SaveLocalization = PopupKit.ButtonLabel(save, 34).GetComponent<TextLocalization>();
+        p.SaveLocalization = OneLine(PopupKit.ButtonLabel(save, 34)).GetComponent<TextLocalization>();
         var load = PopupKit.TextButton(t, "CloudLoad", "btn_green", LoadCaption, new Vector3(ColumnX, -36, 0), _ => p.Load(), ButtonW, ButtonH);
-        p.LoadLocalization = PopupKit.ButtonLabel(load, 34).GetComponent<TextLocalization>();
+        p.LoadLocalization = OneLine(PopupKit.ButtonLabel(load, 34)).GetComponent<TextLocalization>();
         p.PrivacyPolicyLabel = Pair(t, "PrivacyPolicy", "btn_orange", -1, -136, _ => p.PrivacyPolicy());
         p.TermsofServiceLabel = Pair(t, "TermsofService", "btn_orange", 1, -136, _ => p.TermsofService());
 
@@ -66,8 +66,15 @@ public static class OptionPopLayout
         return off;
     }
 
+    // Long words (German) shrink to one line rather than break in the middle.
     static UILabel Pair(Transform parent, string name, string sprite, int side, float y, Action<GameObject> click) =>
-        PopupKit.ButtonLabel(PopupKit.Button(parent, name, sprite, "", new Vector3(side * ColumnX, y, 0), click, ButtonW, ButtonH), 32);
+        OneLine(PopupKit.ButtonLabel(PopupKit.Button(parent, name, sprite, "", new Vector3(side * ColumnX, y, 0), click, ButtonW, ButtonH), 32));
+
+    static UILabel OneLine(UILabel label)
+    {
+        label.maxLineCount = 1;
+        return label;
+    }
 
     // The field: a light well that takes the click, the typed text on the left and the placeholder over it.
     static void Coupon(OptionPop p, Transform t)
@@ -87,7 +94,7 @@ public static class OptionPopLayout
         input.onSubmit = _ => p.CpApply();
         p.CouponInput = input;
         p.lb_InputField = hint;
-        PopupKit.TextButton(t, "CpApply", "btn_yellow", ApplyCaption, new Vector3(188, -254, 0), _ => p.CpApply(), 180, 80);
+        OneLine(PopupKit.ButtonLabel(PopupKit.TextButton(t, "CpApply", "btn_yellow", ApplyCaption, new Vector3(188, -254, 0), _ => p.CpApply(), 180, 80)));
     }
 
     static void Plain(UILabel label, Color color)
