@@ -16,6 +16,7 @@ public sealed class DesktopHost
     RaylibGraphicsBackend? m_Graphics;
     RaylibAudioBackend? m_Audio;
     bool m_Paused;
+    bool m_Focused = true;
     IReadOnlyList<string>? m_StartupPages;
     bool m_FontsCheckedAhead;
 
@@ -208,6 +209,13 @@ public sealed class DesktopHost
             EngineRuntime.ApplicationPause(minimised);
             AudioSystem.PauseDevice(minimised);
         }
+        // Back from a browser or mail app the page sent the player to.
+        var focused = Raylib.IsWindowFocused();
+        if (focused != m_Focused)
+        {
+            m_Focused = focused;
+            EngineRuntime.ApplicationFocus(focused);
+        }
         Raylib.BeginDrawing();
         if (!m_Paused)
         {
@@ -251,6 +259,8 @@ public sealed class DesktopHost
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Engine.Input.SetScroll(wheel);
         foreach (var (rk, ek) in s_Keys) Engine.Input.SetKey(ek, Raylib.IsKeyDown(rk));
+        for (var ch = Raylib.GetCharPressed(); ch > 0; ch = Raylib.GetCharPressed())
+            if (ch <= 0x10FFFF && (ch < 0xD800 || ch > 0xDFFF)) Engine.Input.AddInputString(char.ConvertFromUtf32(ch));
     }
 
     /// <summary>Saves what the window shows now as a PNG (after the frame was presented).</summary>

@@ -18,6 +18,18 @@ public static class Application
     public static IReadOnlyList<string> OpenedUrls => s_Urls;
     static readonly List<string> s_Urls = new();
 
+    /// <summary>Raised with true when the window regains the focus, false when it loses it.</summary>
+    public static event Action<bool>? focusChanged;
+
+    /// <summary>Whether the window has the focus, as last reported.</summary>
+    public static bool isFocused { get; private set; } = true;
+
+    internal static void RaiseFocusChanged(bool focused)
+    {
+        isFocused = focused;
+        focusChanged?.Invoke(focused);
+    }
+
     public static void Quit()
     {
         if (QuitRequested) return;
@@ -38,6 +50,8 @@ public static class Application
     {
         QuitRequested = false;
         s_Urls.Clear();
+        focusChanged = null;
+        isFocused = true;
         targetFrameRate = 60;
     }
 }

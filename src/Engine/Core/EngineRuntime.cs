@@ -268,6 +268,9 @@ public static class EngineRuntime
         if (paused) PlayerPrefs.Save();
     }
 
+    /// <summary>The window lost or regained the keyboard focus (a browser or mail app went in front and back).</summary>
+    public static void ApplicationFocus(bool focused) => Application.RaiseFocusChanged(focused);
+
     /// <summary>Tells live behaviours the app is quitting, then flushes the device store.</summary>
     public static void ApplicationQuit()
     {

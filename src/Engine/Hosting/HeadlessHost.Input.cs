@@ -90,4 +90,10 @@ public sealed partial class HeadlessHost
     public void KeyUp(KeyCode key) { Input.SetKey(key, false); Step(); }
 
     public void Scroll(float delta) { Input.SetScroll(delta); Step(); }
+
+    /// <summary>Types the text as one frame's characters.</summary>
+    public void Type(string text) { Input.AddInputString(text); Step(); }
+
+    /// <summary>The window loses or regains the keyboard focus, as the desktop reports it.</summary>
+    public void Focus(bool focused) => EngineRuntime.ApplicationFocus(focused);
 }

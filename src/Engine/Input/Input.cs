@@ -20,6 +20,8 @@ public static class Input
     static bool s_PendingPress, s_PendingRelease;
     static bool s_RightDown, s_RightPressEdge, s_RightReleaseEdge, s_PendingRightPress, s_PendingRightRelease;
     static float s_PendingScroll, s_Scroll;
+    static readonly System.Text.StringBuilder s_PendingChars = new();
+    static string s_InputString = "";
     static readonly HashSet<string> s_UnknownAxes = new();
 
     /// <summary>The pointer in game-area pixels, origin bottom-left.</summary>
@@ -41,6 +43,9 @@ public static class Input
 
     /// <summary>Scroll this frame, on y (positive away from the player).</summary>
     public static Vector2 mouseScrollDelta => new(0f, s_Scroll);
+
+    /// <summary>The printable characters typed this frame, in order (editing keys come as key events).</summary>
+    public static string inputString => s_InputString;
 
     /// <summary>The back key (Escape on the desktop) went down this frame.</summary>
     public static bool backKeyPressed => GetKeyDown(KeyCode.Escape);
@@ -105,6 +110,13 @@ public static class Input
         }
     }
 
+    /// <summary>The host reports text typed since the last frame; control characters are dropped.</summary>
+    public static void AddInputString(string text)
+    {
+        foreach (var ch in text)
+            if (!char.IsControl(ch)) s_PendingChars.Append(ch);
+    }
+
     /// <summary>The host adds the scroll wheel movement seen since the last frame.</summary>
     public static void SetScroll(float delta) => s_PendingScroll += delta;
 
@@ -124,6 +136,8 @@ public static class Input
         s_PendingRightPress = s_PendingRightRelease = false;
         s_Scroll = s_PendingScroll;
         s_PendingScroll = 0f;
+        s_InputString = s_PendingChars.Length == 0 ? "" : s_PendingChars.ToString();
+        s_PendingChars.Clear();
         s_FramePointer.Clear();
         s_FramePointer.AddRange(s_PendingPointer);
         s_PendingPointer.Clear();
@@ -138,6 +152,8 @@ public static class Input
         s_PointerDown = s_PressEdge = s_ReleaseEdge = s_PendingPress = s_PendingRelease = false;
         s_RightDown = s_RightPressEdge = s_RightReleaseEdge = s_PendingRightPress = s_PendingRightRelease = false;
         s_PendingScroll = s_Scroll = 0f;
+        s_PendingChars.Clear();
+        s_InputString = "";
         s_UnknownAxes.Clear();
     }
 }

@@ -84,6 +84,14 @@ public class EngineComponentCopyTests
         [typeof(UIDragScrollView)] = (c, s) => ((UIDragScrollView)c).scrollView = s.OutsideScroll,
         [typeof(UIEventListener)] = (c, s) => { var l = (UIEventListener)c; l.onClick = s.Probe.HitObject; l.onPress = (go, down) => s.Probe.Hit(); },
         [typeof(UIGrid)] = (c, s) => ((UIGrid)c).onReposition = s.Probe.Hit,
+        [typeof(UIInput)] = (c, s) =>
+        {
+            var i = (UIInput)c;
+            i.label = new GameObject("text", s.Root.transform).AddComponent<UILabel>();
+            i.placeholder = new GameObject("hint", s.Root.transform).AddComponent<UILabel>();
+            i.onSubmit = _ => s.Probe.Hit();
+            i.onChange = _ => s.Probe.Hit();
+        },
         [typeof(UILabel)] = (c, s) => { var l = (UILabel)c; l.text = "hi"; l.font = s.Font; },
         [typeof(UIMask)] = (_, _) => { },
         [typeof(UIPanel)] = (_, _) => { },

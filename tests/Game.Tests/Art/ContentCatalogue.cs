@@ -109,6 +109,7 @@ public static class ContentCatalogue
         "ui_gauge_bg", "ui_gauge_fill", "ui_gauge_star_mark", "ui_goal_check", "ui_goal_slot", "ui_hud_moves",
         "ui_hud_top", "ui_off_mark", "ui_select_mark", "ui_star_off", "ui_star_on", "ui_toggle_off", "ui_toggle_on",
         "ui_truck_frame", "ui_white",
+        "help_01", "help_02", "help_03", "help_04", "help_05", "help_06", "help_07", "help_08", "icon_community", "icon_news",
     };
 
     public static readonly string[] Map =

@@ -76,11 +76,13 @@ public sealed class PopupBackKeyTests : IDisposable
     [InlineData(Popup_Manager.PrivacyPopup)]
     [InlineData(Popup_Manager.NoticePopup)]
     [InlineData(Popup_Manager.GameCenterPopup)]
-    [InlineData(5)]
-    public void A_pending_page_and_the_generic_popups_close_on_the_key(int index)
+    [InlineData(Popup_Manager.GameinfoPopup)]
+    [InlineData(Popup_Manager.OptionPopup)]
+    public void The_pages_and_the_generic_popups_close_on_the_key(int index)
     {
         m_Scene.Open(index);
         Back();
+        Back(); // a second key during the close changes nothing
         m_Scene.RunClose(index);
         Assert.Empty(m_Scene.Stack);
         Assert.False(m_Scene.DimShown);

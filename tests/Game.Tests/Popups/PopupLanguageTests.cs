@@ -24,7 +24,8 @@ public class PopupLanguageTests
     [InlineData(Popup_Manager.GameOverPopup, 40)]  // the game over's info line
     [InlineData(Popup_Manager.GameQuitPopup, 36)]  // the quit question
     [InlineData(Popup_Manager.NoticePopup, 190)]   // "Notice"
-    [InlineData(Popup_Manager.TermsPopup, 370)]    // a popup still to come
+    [InlineData(Popup_Manager.TermsPopup, 240)]    // "Terms of Service"
+    [InlineData(Popup_Manager.PrivacyPopup, 553)]  // the privacy page's first paragraph
     public void A_popup_shows_its_texts_in_the_players_language(int index, int textId)
     {
         using var env = new ShellTestEnv();
