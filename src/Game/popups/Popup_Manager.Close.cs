@@ -59,8 +59,10 @@ public partial class Popup_Manager
             case SpecialGiftPopup:
                 // A gift that closed unopened paid nothing: no flight to count up.
                 if (Pop<Special_Gift>(SpecialGiftPopup) is { Paid: false }) break;
+                // The flight's end reopens the gate; with no map to fly on, it stays open.
+                if (WorldMapUI.instance is not { } map || !map) break;
                 gm.m_isTouch = false;
-                WorldMapUI.instance?.ShowDailyRewardGold();
+                map.ShowDailyRewardGold();
                 break;
             case NoticePopup:
                 if (StageItemManager.Instance is { TotalnowStage: 29 } && !gm.m_specialPopchk)

@@ -149,6 +149,12 @@ public partial class Popup_Manager : MonoBehaviour
         if (index != 0) popup_index = index;
         else index = popup_index;
         if (index == beforeindex) return;
+        // The box and the map's star sequence both ask for the gift of one box; once paid there is nothing to show.
+        if (index == SpecialGiftPopup && !Special_Gift.Pending)
+        {
+            Debug.Log("popup 9: no gift pending; not shown");
+            return;
+        }
         beforeindex = index;
         if (index <= 38)
         {

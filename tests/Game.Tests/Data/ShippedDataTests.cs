@@ -61,7 +61,8 @@ public class ShippedDataTests : IDisposable
     {
         var s = DataManager.LoadStage(n, 0)!;
         var world = DataManager.LoadWorld(0)!;
-        Assert.Equal(world.m_DicMissionType[n.ToString(System.Globalization.CultureInfo.InvariantCulture)], s.missionInfo[0].type);
+        // The bonus stages of the special missions (10001 on) are outside the world's 300.
+        if (n <= 300) Assert.Equal(world.m_DicMissionType[n.ToString(System.Globalization.CultureInfo.InvariantCulture)], s.missionInfo[0].type);
         Assert.InRange(s.limit_Move, 15, 25);
         Assert.InRange(s.missionInfo.Count, 1, 4);
         foreach (var m in s.missionInfo)

@@ -192,8 +192,7 @@ public sealed class PopupManagerTests : IDisposable
         Special_Gift.Gold = 100; // a box's gift waiting
         m_Scene.Open(Popup_Manager.SpecialGiftPopup);
         Popups.Popup_Pop();
-        Assert.False(game.m_isTouch); // the map's gold flight opens it again
-        game.m_isTouch = true;
+        Assert.True(game.m_isTouch); // no map to fly the gold on: the gate is not left shut
 
         new GameObject("WorldMap").AddComponent<StageItemManager>().TotalnowStage = 29;
         m_Scene.Open(Popup_Manager.NoticePopup);
