@@ -9,8 +9,6 @@ namespace Game;
 public class LanguagePop : BackClickPop
 {
     public const int TitleText = 184;
-    /// <summary>Each language's own name, the same in every column: text <see cref="NameTextBase"/> + button.</summary>
-    public const int NameTextBase = 580;
 
     /// <summary>The languages with a button, in button order, with their codes.</summary>
     public static readonly IReadOnlyList<TableDataManager.Language> Buttons =
@@ -20,7 +18,10 @@ public class LanguagePop : BackClickPop
         TableDataManager.Language.FR,
     ];
 
-    /// <summary>The names as the table holds them, for a table not loaded yet.</summary>
+    /// <summary>
+    /// Each language's own name, in button order. Not from the text table: a name reads the same in every
+    /// language, in its own script, which the other languages' faces do not all cover.
+    /// </summary>
     public static readonly IReadOnlyList<string> Names = ["한국어", "English", "日本語", "繁體中文", "简体中文", "Deutsch", "Français"];
 
     /// <summary>One selection mark per language in <see cref="TableDataManager.Language"/> order; null without a button.</summary>
@@ -48,7 +49,7 @@ public class LanguagePop : BackClickPop
         LocalText.Set(titletxt, TitleText, "Language");
         titletxt?.GetComponent<FontManager>()?.FontSetting();
         for (var i = 0; i < namelabels.Count && i < Names.Count; i++)
-            LocalText.Set(namelabels[i], NameTextBase + i, Names[i]);
+            LocalText.Plain(namelabels[i], Names[i]);
         SetNameFonts();
     }
 

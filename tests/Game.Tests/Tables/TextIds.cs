@@ -51,6 +51,5 @@ public static class TextIds
         .Concat(Range(400, 424))            // tutorial talk boxes of stages 1 to 12
         .Concat(Range(450, 477))            // lessons of stages 14 to 28
         .Concat(Range(500, 529))            // tutorial talk boxes of the lessons from stage 31 on
-        .Concat(Range(580, 586))            // language popup: each language's own name, 580 + button
         .Distinct().Order().ToArray();
 }
