@@ -6,11 +6,11 @@ namespace Game;
 /// <summary>Builds the language choice (popup 32): the title, seven big buttons in a column with the mark, the close button.</summary>
 public static class LanguagePopLayout
 {
-    const int Height = 1060;
+    const int Height = 980;
     const int ButtonWidth = 440;
-    const int ButtonHeight = 98;
-    const float FirstY = 338f;
-    const float StepY = 112f;
+    const int ButtonHeight = 94;
+    const float FirstY = 300f;
+    const float StepY = 106f;
 
     static readonly string[] s_Sprites = ["btn_orange", "btn_blue", "btn_red", "btn_green", "btn_yellow", "btn_purple", "btn_blue"];
 
