@@ -69,17 +69,18 @@ public class GameContinuePop : BackClickPop, IContinueOffer
         m_Answered = false;
         NeedGold();
         SetText(continuegoldlabel, continueGold.ToString(CultureInfo.InvariantCulture));
-        SetText(titleLavellabel, LocalText.Get(LevelText, "Level") + StageIndex.ToString(CultureInfo.InvariantCulture));
+        var stage = StageIndex.ToString(CultureInfo.InvariantCulture);
+        LocalText.Set(titleLavellabel, () => LocalText.Get(LevelText, "Level") + stage);
         nowGoldSetting();
-        SetText(endgame, LocalText.Get(GiveUpText, "Give Up"));
-        SetText(keepplay, LocalText.Get(KeepPlayText, "Keep Playing"));
+        LocalText.Set(endgame, GiveUpText, "Give Up");
+        LocalText.Set(keepplay, KeepPlayText, "Keep Playing");
 
         for (var i = 0; i < continuelist.Count; i++)
             if (continuelist[i] != null) continuelist[i].SetActive(i == continueType);
 
         if (StageIndex <= LastFreeStage)
         {
-            SetText(continuegoldlabel, LocalText.Get(FreeText, "FREE"));
+            LocalText.Set(continuegoldlabel, FreeText, "FREE");
             ShowPrice(true);
         }
         else ShowPrice(!(failCnt == 1 && VideoReady));
@@ -91,7 +92,7 @@ public class GameContinuePop : BackClickPop, IContinueOffer
             5 or 6 => TimeBombText,
             _ => -1,
         };
-        if (reason >= 0) SetText(infotxt, LocalText.Get(reason, ""));
+        if (reason >= 0) LocalText.Set(infotxt, reason, "");
 
         if (Specialicon != null)
             Specialicon.gameObject.SetActive((StageItemManager.Instance?.TotalnowStage ?? 0) >= SpecialIconStage);
@@ -209,8 +210,5 @@ public class GameContinuePop : BackClickPop, IContinueOffer
         if (freecontinue != null) freecontinue.gameObject.SetActive(!price);
     }
 
-    static void SetText(UILabel? label, string text)
-    {
-        if (label != null) label.text = text;
-    }
+    static void SetText(UILabel? label, string text) => LocalText.Plain(label, text);
 }

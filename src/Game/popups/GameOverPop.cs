@@ -28,9 +28,10 @@ public class GameOverPop : BackClickPop
     {
         m_Leaving = false;
         var stage = (StageItemManager.Instance?.nowplaystage ?? 0) + 1;
-        if (title != null) title.text = LocalText.Get(LevelText, "Level") + " " + stage.ToString(CultureInfo.InvariantCulture);
-        if (infotxt != null) infotxt.text = LocalText.Get(InfoText, "So close! Want to try again?");
-        if (replay != null) replay.text = LocalText.Get(ReplayText, "Retry");
+        var number = stage.ToString(CultureInfo.InvariantCulture);
+        LocalText.Set(title, () => LocalText.Get(LevelText, "Level") + " " + number);
+        LocalText.Set(infotxt, InfoText, "So close! Want to try again?");
+        LocalText.Set(replay, ReplayText, "Retry");
         if (gotocarport != null) gotocarport.SetActive(false);
         if (TruckShop != null) TruckShop.SetActive(false);
         Flow.GameOverRecords();

@@ -28,11 +28,10 @@ public class GameQuitPop : BackClickPop
     public override void Init()
     {
         m_Quitting = false;
-        var tables = TableDataManager.Instance;
-        if (title != null) title.text = tables.GetLocalizeText(TitleText);
-        if (info != null) info.text = tables.GetLocalizeText(InfoText);
-        if (quit != null) quit.text = tables.GetLocalizeText(QuitText);
-        if (keepgame != null) keepgame.text = tables.GetLocalizeText(KeepText);
+        LocalText.Set(title, TitleText, "Quit Game");
+        LocalText.Set(info, InfoText, "Do you really want to quit the game?");
+        LocalText.Set(quit, QuitText, "Quit");
+        LocalText.Set(keepgame, KeepText, "Keep Playing");
         if (AdsOff || Banners is not { } ads) return;
         ads.AdMob_Banner_Hide();
         ads.AdMob_Medium_Show();

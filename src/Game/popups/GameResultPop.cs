@@ -111,9 +111,8 @@ public class GameResultPop : BackClickPop
         myfoodtruck?.StopTruck();
 
         var map = StageItemManager.Instance;
-        var texts = TableDataManager.Instance;
-        if (titletxt != null) titletxt.text = texts.GetLocalizeText(LevelTextId) + " " + Num((map?.nowplaystage ?? 0) + 1);
-        if (myscore != null) myscore.text = texts.GetLocalizeText(ScoreTextId);
+        var stageNumber = Num((map?.nowplaystage ?? 0) + 1);
+        LocalText.Set(titletxt, () => LocalText.Get(LevelTextId, "Level") + " " + stageNumber);
         SetGold(rewardgold, 0);
         SetGold(adRewardGold, 0);
         foreach (var s in m_resultstar) Show(s, false);
@@ -137,7 +136,8 @@ public class GameResultPop : BackClickPop
             if (nowscore >= stage.scoreStar2) starcnt = 2;
             if (nowscore >= stage.scoreStar3) starcnt += 1;
         }
-        if (myscore != null) myscore.text += " " + Num(nowscore);
+        var score = Num(nowscore);
+        LocalText.Set(myscore, () => LocalText.Get(ScoreTextId, "Score") + " " + score);
 
         record.BestScore = Math.Max(nowscore, bestscore);
         record.BestStartCnt = Math.Max(starcnt, beforestarcnt);

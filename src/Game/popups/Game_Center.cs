@@ -30,7 +30,9 @@ public class Game_Center : BackClickPop
 
     static bool SignedIn => GameManager.Instance is { } gm && gm.m_GameData.LoginChk;
 
-    internal static string Text(int id) => LocalText.Get(id, id switch
+    internal static string Text(int id) => LocalText.Get(id, English(id));
+
+    static string English(int id) => id switch
     {
         LeaderboardText => "Leaderboard",
         AchievementText => "Achievements",
@@ -38,7 +40,7 @@ public class Game_Center : BackClickPop
         SignOutText => "Sign Out",
         GameServicesScreen.CloseText => "Close",
         _ => "",
-    });
+    };
 
     public override void Init() => PopUpSetting();
 
@@ -61,13 +63,10 @@ public class Game_Center : BackClickPop
             Set(logout_leaderboard, LeaderboardText);
             Set(logout_achievement, AchievementText);
         }
-        if (CloseButton != null && CloseButton.GetComponentInChildren<UILabel>() is { } close) close.text = Text(GameServicesScreen.CloseText);
+        if (CloseButton != null) Set(CloseButton.GetComponentInChildren<UILabel>(), GameServicesScreen.CloseText);
     }
 
-    static void Set(UILabel? label, int id)
-    {
-        if (label != null) label.text = Text(id);
-    }
+    static void Set(UILabel? label, int id) => LocalText.Set(label, id, English(id));
 
     public void GoToLeaderBoard()
     {

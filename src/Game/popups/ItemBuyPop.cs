@@ -43,10 +43,10 @@ public class ItemBuyPop : BackClickPop
         for (var i = 0; i < itemeffectlist.Count; i++)
             if (itemeffectlist[i] != null) itemeffectlist[i].SetActive(i == itemkind);
         var tables = TableDataManager.Instance;
-        if (titletxt != null) titletxt.text = tables.GetLocalizeText(TitleText);
-        if (buylabel != null) buylabel.text = tables.GetLocalizeText(BuyText);
-        if (itemname != null) itemname.text = tables.GetLocalizeText(NameText + itemkind);
-        if (iteminfo != null) iteminfo.text = tables.GetLocalizeText(InfoText + itemkind);
+        LocalText.Set(titletxt, TitleText, "Buy Booster");
+        LocalText.Set(buylabel, BuyText, "Buy");
+        LocalText.Set(itemname, NameText + itemkind, "");
+        LocalText.Set(iteminfo, InfoText + itemkind, "");
         var row = itemkind + PriceRow;
         if (row < tables.m_buyprice.Count)
             itemprice = tables.m_buyprice[row].buyprice;

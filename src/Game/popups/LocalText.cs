@@ -25,4 +25,15 @@ public static class LocalText
     {
         if (label != null) LabelText.On(label).Show(compose);
     }
+
+    /// <summary>
+    /// Shows text that is not from the table (a name, a number, a message composed by the caller) and drops
+    /// any binding, so a language change leaves it alone.
+    /// </summary>
+    public static void Plain(UILabel? label, string text)
+    {
+        if (label == null) return;
+        label.GetComponent<LabelText>()?.Unbind();
+        label.text = text;
+    }
 }

@@ -21,8 +21,8 @@ public class MissionPop : BackClickPop
 
     public override void Init()
     {
-        if (title != null) title.text = TableDataManager.Instance.GetLocalizeText(TitleText);
-        if (missiontxt != null) missiontxt.text = TableDataManager.Instance.GetLocalizeText(InfoText);
+        LocalText.Set(title, TitleText, "Goals");
+        LocalText.Set(missiontxt, InfoText, "Complete the goals within the move limit!");
         if (movePlusAdObject != null) movePlusAdObject.SetActive(VideoReady);
     }
 

@@ -40,19 +40,22 @@ public class OneButtonPopup : BackClickPop
     public UIButton? OKButton;
 
     /// <summary>A text of the table, or its English while the table is not loaded.</summary>
-    protected static string Text(int id) => LocalText.Get(id, id switch
+    protected static string Text(int id) => LocalText.Get(id, English(id));
+
+    static string English(int id) => id switch
     {
         OkText => "OK",
         RewardBox.GoldTitleText => "Free Reward!",
         RewardBox.OfferTitleText => "Gift Box!",
         RewardBox.OfferNoticeText => "Watch a video to open the gift box?",
         _ => "",
-    });
+    };
 
     public override void Init()
     {
-        if (TitleText != null) TitleText.text = Text(TitleIndex);
-        if (NoticeText != null) NoticeText.text = NoticeIndex < 0 ? "" : Text(NoticeIndex);
+        LocalText.Set(TitleText, TitleIndex, English(TitleIndex));
+        if (NoticeIndex < 0) LocalText.Plain(NoticeText, "");
+        else LocalText.Set(NoticeText, NoticeIndex, English(NoticeIndex));
         if (CountText != null) CountText.text = Count < 0 ? "" : "+" + Count.ToString(CultureInfo.InvariantCulture);
         if (ImageSprite != null)
         {

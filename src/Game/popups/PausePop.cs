@@ -28,11 +28,10 @@ public class PausePop : BackClickPop
     public override void Init()
     {
         m_Closing = false;
-        var tables = TableDataManager.Instance;
-        if (title != null) title.text = tables.GetLocalizeText(TitleText);
-        if (resume != null) resume.text = tables.GetLocalizeText(ResumeText);
-        if (gameinfo != null) gameinfo.text = tables.GetLocalizeText(RestartText);
-        if (quit != null) quit.text = tables.GetLocalizeText(QuitText);
+        LocalText.Set(title, TitleText, "Paused");
+        LocalText.Set(resume, ResumeText, "Resume");
+        LocalText.Set(gameinfo, RestartText, "Restart");
+        LocalText.Set(quit, QuitText, "Quit");
         optionchk();
     }
 

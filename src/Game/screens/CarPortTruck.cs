@@ -49,8 +49,8 @@ public class CarPortTruck : MonoBehaviour
                 if (useFixelPerfect) m_sprIcon.MakePixelPerfect();
             }
         }
-        if (nameLabel != null)
-            nameLabel.text = iteminfo != null ? TableDataManager.Instance.GetLocalizeText(NameTextBase + iteminfo.grade) : "";
+        if (iteminfo == null) LocalText.Plain(nameLabel, "");
+        else LocalText.Set(nameLabel, NameTextBase + iteminfo.grade, "");
     }
 
     public void StopTruck() => Animator()?.SetBool(StopChk, true);

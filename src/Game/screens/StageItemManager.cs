@@ -395,7 +395,7 @@ public class StageItemManager : MonoBehaviour
     public static bool StagePlayable(int stage)
     {
         if (DataManager.LoadStage(stage, 0) != null) return true;
-        NoticePop.Show(LocalText.Get(ComingSoonTextId, "This stage is coming soon. Stay tuned!"));
+        NoticePop.Show(ComingSoonTextId, "This stage is coming soon. Stay tuned!");
         return false;
     }
 

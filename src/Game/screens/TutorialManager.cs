@@ -136,7 +136,7 @@ public class TutorialManager : MonoBehaviour, IRaycaster
             TalkBox.transform.localPosition = new Vector3(TalkBoxInX, info.m_TalkBox_Hight, 0);
             TalkBox.transform.DOLocalMoveX(0f, TalkBoxInTime).SetEase(Ease.OutSine);
         }
-        if (TalkLabel != null) TalkLabel.text = TableDataManager.Instance.GetLocalizeText(info.m_TextTableIndex);
+        LocalText.Set(TalkLabel, info.m_TextTableIndex, "");
 
         TouchPoints.Clear();
         m_TouchAreas.Clear();

@@ -370,7 +370,7 @@ public partial class UI_ThreeMatch : UI_Base, ICountdownDisplay
     {
         if (!AdReady)
         {
-            NoticePop.Show(LocalText.Get(199, "No video is available right now. Please try again later."));
+            NoticePop.Show(199, "No video is available right now. Please try again later.");
             return;
         }
         if (CoolingDown) return;

@@ -257,7 +257,7 @@ public class WorldMapUI : MonoBehaviour, IVideoRewardReceiver, ICountdownDisplay
         if (!TouchOpen) return;
         if (!AdReady)
         {
-            NoticePop.Show(LocalText.Get(NoVideoText, "No video is available right now. Please try again later."));
+            NoticePop.Show(NoVideoText, "No video is available right now. Please try again later.");
             return;
         }
         if (CoolingDown) return;

@@ -150,8 +150,8 @@ public sealed class AdBannerPlaceholders : MonoBehaviour
         slot.Label.transform.localPosition = new Vector3(0f, centre, 0f);
         slot.Label.fontSize = Math.Clamp(h / 2, 12, 32);
         slot.Label.SetDimensions(Math.Max(2, w - 8), slot.Label.fontSize + 12);
-        slot.Label.text = LocalText.Get(LabelTextId, "Ad") + " " +
-            string.Create(CultureInfo.InvariantCulture, $"{widthDp}x{banner.HeightDp}");
+        var size = string.Create(CultureInfo.InvariantCulture, $"{widthDp}x{banner.HeightDp}");
+        LocalText.Set(slot.Label, () => LocalText.Get(LabelTextId, "Ad") + " " + size);
         slot.Root.SetActive(true);
     }
 }

@@ -169,5 +169,5 @@ public partial class GPGS_Manager
         }
     }
 
-    static void Notice(int textId, string english, string code) => NoticePop.Show(LocalText.Get(textId, english) + code);
+    static void Notice(int textId, string english, string code) => NoticePop.Show(() => LocalText.Get(textId, english) + code);
 }

@@ -63,34 +63,42 @@ public sealed class GameServicesScreen : MonoBehaviour
     /// <summary>Shows every board of the settings with its best score.</summary>
     public static GameServicesScreen ShowLeaderboards(GameServicesRecord record)
     {
-        var rows = new List<(string, string, bool)>();
+        var rows = new List<Row>();
         foreach (var id in new[] { GPGSIds.leaderboard_high_score, GPGSIds.leaderboard_star_collector })
         {
             if (id.Length == 0) continue;
             var best = record.Best(id);
-            rows.Add((id, best is { } v ? v.ToString("N0", CultureInfo.CurrentCulture) : LocalText.Get(NoScoreText, "No score yet"), best.HasValue));
+            rows.Add(best is { } v ? new Row(id, -1, v.ToString("N0", CultureInfo.CurrentCulture), true) : new Row(id, NoScoreText, "No score yet", false));
         }
-        return Show(Page.Leaderboards, LocalText.Get(0, "Leaderboard"), LocalText.Get(BestScoreText, "Best score"), rows);
+        return Show(Page.Leaderboards, (0, "Leaderboard"), (BestScoreText, "Best score"), rows);
     }
 
     /// <summary>Shows every achievement of the four ladders, unlocked or locked, with the count unlocked.</summary>
     public static GameServicesScreen ShowAchievements(GameServicesRecord record)
     {
         var ids = GPGSIds.StageClear.Concat(GPGSIds.CollectStars).Concat(GPGSIds.Combo).Concat(GPGSIds.ClearScore).ToList();
-        var unlocked = LocalText.Get(UnlockedText, "Unlocked");
-        var locked = LocalText.Get(LockedText, "Locked");
-        var rows = ids.Select(id => record.IsUnlocked(id) ? (id, unlocked, true) : (id, locked, false)).ToList();
-        var count = string.Create(CultureInfo.InvariantCulture, $"{rows.Count(r => r.Item3)} / {rows.Count}");
-        return Show(Page.Achievements, LocalText.Get(1, "Achievements"), count, rows);
+        var rows = ids.Select(id => record.IsUnlocked(id) ? new Row(id, UnlockedText, "Unlocked", true) : new Row(id, LockedText, "Locked", false)).ToList();
+        var count = string.Create(CultureInfo.InvariantCulture, $"{rows.Count(r => r.Lit)} / {rows.Count}");
+        return Show(Page.Achievements, (1, "Achievements"), (-1, count), rows);
     }
 
-    static GameServicesScreen Show(Page page, string title, string count, IReadOnlyList<(string Name, string Value, bool Lit)> rows)
+    /// <summary>A row: the board or achievement id, then the value: text <paramref name="ValueText"/> (its English in <paramref name="Value"/>), or a number when -1.</summary>
+    readonly record struct Row(string Name, int ValueText, string Value, bool Lit);
+
+    // A text of the table when the id is not -1, else plain text.
+    static void Write(UILabel label, int id, string text)
+    {
+        if (id >= 0) LocalText.Set(label, id, text);
+        else LocalText.Plain(label, text);
+    }
+
+    static GameServicesScreen Show(Page page, (int Id, string English) title, (int Id, string Text) count, IReadOnlyList<Row> rows)
     {
         var screen = Current ?? Build();
         screen.Shown = page;
-        screen.TitleLabel!.text = title;
-        screen.CountLabel!.text = count;
-        if (screen.CloseButton!.GetComponentInChildren<UILabel>() is { } close) close.text = LocalText.Get(CloseText, "Close");
+        Write(screen.TitleLabel!, title.Id, title.English);
+        Write(screen.CountLabel!, count.Id, count.Text);
+        if (screen.CloseButton!.GetComponentInChildren<UILabel>() is { } close) LocalText.Set(close, CloseText, "Close");
         screen.FillRows(rows);
         screen.gameObject.SetActive(true);
         return screen;
@@ -108,7 +116,7 @@ public sealed class GameServicesScreen : MonoBehaviour
         Close();
     }
 
-    void FillRows(IReadOnlyList<(string Name, string Value, bool Lit)> rows)
+    void FillRows(IReadOnlyList<Row> rows)
     {
         foreach (var (name, _) in m_Rows) Destroy(name.transform.parent?.gameObject);
         m_Rows.Clear();
@@ -120,7 +128,8 @@ public sealed class GameServicesScreen : MonoBehaviour
             row.transform.localPosition = new Vector3(0, RowsTop - rowHeight * (i + 0.5f), 0);
             var tint = rows[i].Lit ? s_LitText : s_LockedText;
             var name = Cell(row.transform, "Name", rows[i].Name, size, -280, UIWidget.Pivot.Left, UILabel.Alignment.Left, 380);
-            var value = Cell(row.transform, "Value", rows[i].Value, size, 280, UIWidget.Pivot.Right, UILabel.Alignment.Right, 170);
+            var value = Cell(row.transform, "Value", "", size, 280, UIWidget.Pivot.Right, UILabel.Alignment.Right, 170);
+            Write(value, rows[i].ValueText, rows[i].Value);
             name.color = value.color = tint;
             m_Rows.Add((name, value));
         }
@@ -154,7 +163,7 @@ public sealed class GameServicesScreen : MonoBehaviour
         s.TitleLabel = PopupKit.Label(go.transform, "Title", "", 48, new Vector3(0, FrameHeight / 2f - 60, 0), 3);
         s.CountLabel = PopupKit.Label(go.transform, "Count", "", 30, new Vector3(0, FrameHeight / 2f - 130, 0), 3);
         s.RowRoot = new GameObject("Rows", go.transform) { layer = Layers.AdBanner }.transform;
-        s.CloseButton = PopupKit.Button(go.transform, "CloseButton", "btn_green", LocalText.Get(CloseText, "Close"), new Vector3(0, -FrameHeight / 2f + 80, 0), _ => s.Close());
+        s.CloseButton = PopupKit.Button(go.transform, "CloseButton", "btn_green", "", new Vector3(0, -FrameHeight / 2f + 80, 0), _ => s.Close());
         s_Current = s;
         return s;
     }

@@ -93,10 +93,10 @@ public sealed class VideoAdCard : MonoBehaviour, IVideoPresenter
         m_Ended = ended;
         m_EndsAt = Time.realtimeSinceStartupAsDouble + Seconds;
         m_ShownSeconds = -1;
-        if (Title != null) Title.text = LocalText.Get(TitleTextId, "Sponsored video");
-        if (Info != null) Info.text = LocalText.Get(InfoTextId, "Watch the whole video to get your reward.");
-        if (Source != null) Source.text = network + " - " + placement;
-        if (CloseLabel != null) CloseLabel.text = LocalText.Get(CloseTextId, "Close");
+        LocalText.Set(Title, TitleTextId, "Sponsored video");
+        LocalText.Set(Info, InfoTextId, "Watch the whole video to get your reward.");
+        LocalText.Plain(Source, network + " - " + placement);
+        LocalText.Set(CloseLabel, CloseTextId, "Close");
         ShowCountdown(Seconds);
         AdLayerRoot.EnsureDrawn(GetComponent<UIRoot>()!);
         Card?.SetActive(true);
@@ -120,7 +120,8 @@ public sealed class VideoAdCard : MonoBehaviour, IVideoPresenter
         var whole = (int)Math.Ceiling(left - EngineRuntime.TimeTolerance);
         if (whole == m_ShownSeconds || Countdown == null) return;
         m_ShownSeconds = whole;
-        Countdown.text = LocalText.Get(CountdownTextId, "Reward in ") + whole.ToString(CultureInfo.InvariantCulture);
+        var seconds = whole.ToString(CultureInfo.InvariantCulture);
+        LocalText.Set(Countdown, () => LocalText.Get(CountdownTextId, "Reward in ") + seconds);
     }
 
     // The answer first, then the card goes, then the resume: the networks pay on the frame after the resume.

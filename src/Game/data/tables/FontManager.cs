@@ -23,7 +23,33 @@ public class FontManager : MonoBehaviour
     /// <summary>Engine fonts made from the label fonts, by font name.</summary>
     static readonly Dictionary<string, Font?> s_EngineFonts = new();
 
-    protected override void OnEnable() => FontSetting();
+    // The enabled ones: a language change sets their fonts without walking the scene.
+    static readonly HashSet<FontManager> s_Live = new();
+    static FontManager[] s_Walk = [];
+
+    static FontManager() => EngineRuntime.OnReset(s_Live.Clear);
+
+    protected override void OnEnable()
+    {
+        s_Live.Add(this);
+        FontSetting();
+    }
+
+    protected override void OnDisable() => s_Live.Remove(this);
+
+    /// <summary>Enabled font components, the ones a language change reaches.</summary>
+    public static int LiveCount => s_Live.Count;
+
+    /// <summary>Gives every enabled label the font of the current language (after a language change).</summary>
+    internal static void FontSettingAll()
+    {
+        var n = s_Live.Count;
+        if (s_Walk.Length < n) s_Walk = new FontManager[n];
+        s_Live.CopyTo(s_Walk);
+        for (var i = 0; i < n; i++)
+            if (s_Walk[i].isActiveAndEnabled) s_Walk[i].FontSetting();
+        Array.Clear(s_Walk, 0, n);
+    }
 
     public void FontSetting() => FontSetting(LabelOn(gameObject));
 

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game;
 
 /// <summary>
@@ -14,6 +16,21 @@ public class TableDataManager : Singleton<TableDataManager>
 
     public const string TextTablePath = "Table/Text";
     public const string LanguageKey = "CurrenLanguage";
+
+    /// <summary>
+    /// Raised by <see cref="LocalTextSetting"/> when the language changed, after every shown text, font and
+    /// bound label has been written again in it: for anything else that shows words in its own way.
+    /// </summary>
+    public static event Action? LanguageChanged;
+
+    /// <summary>Counts the language changes since start; a label compares it to tell whether it missed one.</summary>
+    public static int LanguageVersion { get; private set; }
+
+    static TableDataManager() => EngineRuntime.OnReset(() =>
+    {
+        LanguageChanged = null;
+        LanguageVersion = 0;
+    });
 
     /// <summary>Forgets the instance so the next use starts empty (tests).</summary>
     internal static void ResetInstance()
@@ -94,10 +111,12 @@ public class TableDataManager : Singleton<TableDataManager>
 
     /// <summary>
     /// Sets the language from its code (exact, case-sensitive) and stores it. An unknown code keeps the
-    /// current language, which is stored again.
+    /// current language, which is stored again. A change is shown at once: every shown label is written
+    /// again in the new language and its font, hidden ones when they are shown.
     /// </summary>
     public void LocalTextSetting(string getlanguagetype)
     {
+        var was = currentLanguage;
         for (var i = 0; i < LanguageCodes.Count; i++)
         {
             if (string.Equals(LanguageCodes[i], getlanguagetype, StringComparison.Ordinal))
@@ -107,6 +126,17 @@ public class TableDataManager : Singleton<TableDataManager>
             }
         }
         SecurityPlayerPrefs.SetInt(LanguageKey, (int)currentLanguage);
+        if (currentLanguage != was) AnnounceLanguage();
+    }
+
+    // Fonts first, so the texts written next are laid out once, in the new face.
+    static void AnnounceLanguage()
+    {
+        LanguageVersion++;
+        FontManager.FontSettingAll();
+        TextLocalization.RefreshAll();
+        LabelText.RefreshAll();
+        LanguageChanged?.Invoke();
     }
 
     /// <summary>The text of an id in the current language; "NULL Data" (and an error line) when the id is missing.</summary>
