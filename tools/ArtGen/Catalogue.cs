@@ -14,6 +14,7 @@ public static class Catalogue
         MapPropsArt.Add(list);
         MapHudArt.Add(list);
         TruckArt.Add(list);
+        ShopArt.Add(list);
         return list;
     }
 }
