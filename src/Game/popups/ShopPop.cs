@@ -24,6 +24,8 @@ public class ShopPop : BackClickPop, ICountdownDisplay, IVideoRewardReceiver
     public UILabel? saletime;
     /// <summary>The sale countdown with its caption; shown while the super sale runs.</summary>
     public GameObject? salegroup;
+    /// <summary>The free video's line of help, in the sale countdown's place while no sale runs.</summary>
+    public GameObject? freeinfo;
     public UIScrollView? m_scrollView;
     public UILabel? titletxt;
     public UILabel? m_nowgold;
@@ -94,7 +96,9 @@ public class ShopPop : BackClickPop, ICountdownDisplay, IVideoRewardReceiver
         m_scrollView?.ResetPosition();
         LocalText.Set(titletxt, TitleText, "Shop");
         if (m_nowgold != null && Data is { } data) m_nowgold.text = data.MyGold.ToString("N0", CultureInfo.CurrentCulture);
-        if (salegroup != null) salegroup.SetActive(TimeManager.Instance.supersaletimechk);
+        var sale = TimeManager.Instance.supersaletimechk;
+        if (salegroup != null) salegroup.SetActive(sale);
+        if (freeinfo != null) freeinfo.SetActive(!sale);
         Popups.shoppopchk = true;
     }
 

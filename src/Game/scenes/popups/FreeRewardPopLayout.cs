@@ -8,7 +8,7 @@ public static class FreeRewardPopLayout
 {
     const int Height = 1000;
     const int RowH = 92;
-    const float ClipTop = 300, ClipBottom = -330;
+    const float ClipTop = 300, ClipBottom = -375;
     public const int Rows = 10;
 
     public static FreeRewardPop Build(Transform root)

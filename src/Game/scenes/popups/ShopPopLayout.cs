@@ -14,13 +14,14 @@ public static class ShopPopLayout
     public const int AdsOffText = 533;
     public const int SaleEndsText = 534;
     public const int FreeCoinsText = 197;
+    public const int FreeInfoText = 198;
     public const int RemoveAdsText = 2;
 
     const int Width = 680;
     const int Height = 1140;
     const float CentreY = -20;
     const int CellW = 292, CellH = 272;
-    const float ClipTop = 250, ClipBottom = -555;
+    const float ClipTop = 250, ClipBottom = -532;
     public const int CoinCells = 7;
 
     static readonly Color GoldText = new(1f, 0.86f, 0.25f);
@@ -59,7 +60,7 @@ public static class ShopPopLayout
     {
         var strip = PopupKit.Sprite(t, "FreeStrip", "ui_cell_bg", 600, 130, 3, new Vector3(0, y, 0));
         strip.type = UISprite.Type.Sliced;
-        strip.color = new Color(1f, 0.93f, 0.8f);
+        strip.color = new Color(0.82f, 0.9f, 1f);
         var s = strip.transform;
         p.freecoineffect = PopupKit.Sprite(s, "freecoineffect", "hud_free_coin_glow", 140, 140, 4, new Vector3(-230, 6, 0));
         var coin = PopupKit.Button(s, "freecoin", "hud_free_coin", "", new Vector3(-230, 6, 0), _ => p.freecoinclick(), 92, 92, 5);
@@ -72,6 +73,10 @@ public static class ShopPopLayout
         PopupKit.Caption(s, "FreeCaption", FreeCoinsText, 28, new Vector3(-100, 22, 0), 5, 170);
         var list = PopupKit.Button(s, "freecoinlist", "icon_daily", "", new Vector3(-100, -28, 0), _ => p.freecoinlistclick(), 56, 56, 5);
         list.GetComponent<UISprite>()!.type = UISprite.Type.Simple;
+
+        var hint = PopupKit.Caption(s, "FreeInfo", FreeInfoText, 22, new Vector3(150, 0, 0), 5, 260);
+        hint.SetDimensions(260, 100);
+        p.freeinfo = hint.gameObject;
 
         var sale = new GameObject("salegroup", s) { layer = s.gameObject.layer };
         sale.transform.localPosition = new Vector3(150, 0, 0);
@@ -121,7 +126,7 @@ public static class ShopPopLayout
 
     static UIButton PriceButton(Transform card, string sprite, Action<GameObject> click)
     {
-        var b = PopupKit.Button(card, "m_button", sprite, "", new Vector3(0, -92, 0), click, 210, 70, 4);
+        var b = PopupKit.Button(card, "m_button", sprite, "", new Vector3(0, -95, 0), click, 210, 64, 4);
         b.gameObject.AddComponent<UIDragScrollView>();
         PopupKit.ButtonLabel(b, 32);
         return b;
@@ -143,18 +148,18 @@ public static class ShopPopLayout
             PopupKit.ButtonLabel(free, 30, 201);
             return;
         }
-        item.goldicon = PopupKit.Sprite(c, "goldicon", "gold_0" + Math.Min(i, 6), 140, 120, 3, new Vector3(0, 44, 0));
-        item.goldlabel = PopupKit.Label(c, "goldlabel", "", 36, new Vector3(0, -34, 0), 5, 260);
+        item.goldicon = PopupKit.Sprite(c, "goldicon", "gold_0" + Math.Min(i, 6), 120, 102, 3, new Vector3(0, 58, 0));
+        item.goldlabel = PopupKit.Label(c, "goldlabel", "", 36, new Vector3(0, -32, 0), 5, 260);
         Gold(item.goldlabel);
 
         var sale = new GameObject("shopsale", c) { layer = c.gameObject.layer };
-        var before = PopupKit.Label(sale.transform, "beforesalegold", "", 24, new Vector3(0, -22, 0), 5, 200);
+        var before = PopupKit.Label(sale.transform, "beforesalegold", "", 24, new Vector3(0, -12, 0), 5, 200);
         before.color = new Color(0.6f, 0.55f, 0.55f);
         before.effectStyle = UILabel.Effect.None;
-        var strike = PopupKit.Sprite(sale.transform, "Strike", "ui_white", 110, 4, 6, new Vector3(0, -22, 0));
-        strike.color = new Color(0.9f, 0.2f, 0.25f);
+        var strike = PopupKit.Sprite(sale.transform, "Strike", "ui_white", 100, 3, 6, new Vector3(0, -12, 0));
+        strike.color = new Color(0.9f, 0.2f, 0.25f, 0.85f);
         item.beforesalegold = before;
-        item.salegold = PopupKit.Label(sale.transform, "salegold", "", 34, new Vector3(0, -50, 0), 5, 260);
+        item.salegold = PopupKit.Label(sale.transform, "salegold", "", 32, new Vector3(0, -43, 0), 5, 260);
         item.salegold.color = new Color(1f, 0.55f, 0.2f);
         item.salegold.effectStyle = UILabel.Effect.Outline;
         item.salegold.effectColor = GoldOutline;
