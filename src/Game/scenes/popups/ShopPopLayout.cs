@@ -62,7 +62,9 @@ public static class ShopPopLayout
         strip.type = UISprite.Type.Sliced;
         strip.color = new Color(0.82f, 0.9f, 1f);
         var s = strip.transform;
-        p.freecoineffect = PopupKit.Sprite(s, "freecoineffect", "hud_free_coin_glow", 140, 140, 4, new Vector3(-230, 6, 0));
+        p.freecoineffect = PopupKit.Sprite(s, "freecoineffect", "hud_free_coin_glow", 160, 160, 4, new Vector3(-230, 6, 0));
+        // Warmer than on the map: the strip behind it is light.
+        p.freecoineffect.color = new Color(1f, 0.72f, 0.1f);
         var coin = PopupKit.Button(s, "freecoin", "hud_free_coin", "", new Vector3(-230, 6, 0), _ => p.freecoinclick(), 92, 92, 5);
         var sprite = coin.GetComponent<UISprite>()!;
         sprite.type = UISprite.Type.Simple;
