@@ -197,7 +197,7 @@ public static class ShopPopLayout
 
         var cover = PopupKit.Sprite(c, "restorecover", "ui_cover_taken", CellW - 14, CellH - 14, 8, Vector3.Zero);
         cover.type = UISprite.Type.Sliced;
-        PopupKit.Caption(cover.transform, "Caption", AdsOffText, 32, Vector3.Zero, 9, 250);
+        PopupKit.Caption(cover.transform, "Caption", AdsOffText, 34, new Vector3(0, 48, 0), 9, 250);
         cover.gameObject.SetActive(false);
         p.restorecover = cover.gameObject;
     }
