@@ -15,6 +15,7 @@ public static class Catalogue
         MapHudArt.Add(list);
         TruckArt.Add(list);
         HelpArt.Add(list);
+        ShopArt.Add(list);
         return list;
     }
 }

@@ -37,10 +37,16 @@ public class dailyrewardgoldani : MonoBehaviour
         m_Pending = false;
         StopAllCoroutines();
         var pm = Popup_Manager.INSTANCE;
-        if (pm.shoppopchk && ShopCountUp(pm) is { } shop)
+        if (pm.shoppopchk && pm.Pop<ShopPop>(Popup_Manager.ShopPopup) is { } shop)
         {
             gameObject.SetActive(false);
-            shop.SendMessage(nameof(WorldMapUI.AddMyGold));
+            // The gain the map was about to count is counted in the shop instead.
+            if (m_worldmap != null && m_worldmap)
+            {
+                shop.addmoney = m_worldmap.addmoney;
+                m_worldmap.addmoney = 0;
+            }
+            shop.AddMyGold();
             // The map shut the gate for its flight; the shop counts on its own.
             if (GameManager.Instance != null) GameManager.Instance.m_isTouch = true;
             m_worldmap?.GoldRefresh();
@@ -54,15 +60,5 @@ public class dailyrewardgoldani : MonoBehaviour
         Debug.LogError("gold flight: no map display to count up on; the gate is reopened");
         gameObject.SetActive(false);
         if (GameManager.Instance != null) GameManager.Instance.m_isTouch = true;
-    }
-
-    // The shop popup, when it has a count-up of its own (an entry not built yet has none).
-    static GameObject? ShopCountUp(Popup_Manager pm)
-    {
-        var shop = pm.Entry(Popup_Manager.ShopPopup);
-        if (shop == null) return null;
-        foreach (var b in shop.GetComponents<Behaviour>())
-            if (b.GetType().GetMethod(nameof(WorldMapUI.AddMyGold), Type.EmptyTypes) != null) return shop;
-        return null;
     }
 }

@@ -13,10 +13,11 @@ public static class FreeCoinReward
     public const int VideoRewardType = 1;
 
     /// <summary>
-    /// Pays the current row; <paramref name="grantGold"/> adds a gold row's amount the caller's way. False when
-    /// nothing was paid and no cooldown started (no game root, an empty ladder).
+    /// Pays the current row; <paramref name="grantGold"/> adds a gold row's amount the caller's way, and
+    /// <paramref name="grantBooster"/>, when given, a booster row's booster (its index) in place of the reward popup.
+    /// False when nothing was paid and no cooldown started (no game root, an empty ladder).
     /// </summary>
-    public static bool Pay(Action<int> grantGold)
+    public static bool Pay(Action<int> grantGold, Action<int>? grantBooster = null)
     {
         var gm = GameManager.Instance;
         if (gm == null)
@@ -45,6 +46,9 @@ public static class FreeCoinReward
 
         switch (row.type)
         {
+            case VideoRewardType when grantBooster != null:
+                grantBooster(row.kind - 1);
+                break;
             case VideoRewardType:
                 gm.m_adsRewardchk = true;
                 var pm = Popup_Manager.INSTANCE;

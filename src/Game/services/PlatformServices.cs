@@ -32,6 +32,7 @@ public static class PlatformServices
     public static IVideoAdsSdk VideoAds { get => s_VideoAds ??= new LocalVideoAdsSdk(); set => s_VideoAds = value; }
     /// <summary>The game services' saved-game slots (the cloud save).</summary>
     public static ISavedGamesSdk SavedGames { get => s_SavedGames ??= new LocalSavedGames(); set => s_SavedGames = value; }
+    public static IPurchaseSdk Purchases { get => StorePurchases.Sdk; set => StorePurchases.Sdk = value; }
 
     public static void Reset()
     {

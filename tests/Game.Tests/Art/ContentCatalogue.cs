@@ -96,6 +96,7 @@ public static class ContentCatalogue
         "btn_close", "btn_gray", "btn_green", "btn_orange", "btn_pause", "btn_play", "btn_purple", "btn_red",
         "btn_yellow", "cut_bomb", "cut_hammer", "cut_thunder", "editor_eraser", "editor_focus", "editor_group",
         "editor_rnd", "editor_slot", "gold_01", "gold_02", "gold_03", "gold_04", "gold_05", "gold_06",
+        "gold_07", "gold_08", "gold_09", "shop_tag_green", "shop_tag_red",
         "hud_free_coin", "hud_free_coin_glow", "icon_arrow_left", "icon_arrow_right", "icon_bomb", "icon_carport",
         "icon_daily", "icon_gift", "icon_gold", "icon_hammer", "icon_lightning", "icon_lock", "icon_mission", "icon_moves_plus",
         "icon_music_off", "icon_music_on", "icon_no_ads", "icon_notification", "icon_package", "icon_plus",

@@ -53,5 +53,6 @@ public static class TextIds
         .Concat(Range(400, 424))            // tutorial talk boxes of stages 1 to 12
         .Concat(Range(450, 477))            // lessons of stages 14 to 28
         .Concat(Range(500, 529))            // tutorial talk boxes of the lessons from stage 31 on
+        .Concat(Range(530, 534))            // shop: purchase failed, badges, ads-off cover, sale caption
         .Distinct().Order().ToArray();
 }

@@ -148,31 +148,25 @@ public class GoldCountUpTests
         Assert.Equal(new[] { "1040", "1,030", "1,030" }, shown.Select(f => f.Text));
     }
 
-    /// <summary>A shop with a count-up of its own.</summary>
-    sealed class CountingShop : MonoBehaviour
-    {
-        public int CountUps;
-        public void AddMyGold() => CountUps++;
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void While_the_shop_is_open_the_flight_ends_in_its_count_up_when_it_has_one(bool shopCounts)
+    [Fact]
+    public void While_the_shop_is_open_the_flight_ends_in_the_shops_count_up_of_the_same_gain()
     {
         using var s = OnMap(1000);
-        var shop = s.Popups.Entry(Popup_Manager.ShopPopup)!;
-        var counting = shopCounts ? shop.AddComponent<CountingShop>() : null;
-        s.Popups.shoppopchk = true;
+        s.Popups.Popup_Push(Popup_Manager.ShopPopup);
+        Assert.True(s.Host.RunUntil(() => s.Popups.shoppopchk, 60));
+        var shop = s.Popups.Pop<ShopPop>(Popup_Manager.ShopPopup)!;
         WorldMapUI.GoldSetting(30);
-        s.Host.RunFrames(FlightFrames);
+        var shown = new List<string>();
+        for (var i = 0; i < FlightFrames + 6; i++)
+        {
+            s.Host.Step();
+            if (shown.Count == 0 || shown[^1] != shop.m_nowgold!.text) shown.Add(shop.m_nowgold!.text);
+        }
 
-        Assert.Equal(shopCounts ? 1 : 0, counting?.CountUps ?? 0);
-        // Without the shop's own count-up the map counts, so the gate never stays shut.
-        Assert.Equal(shopCounts ? "1,030" : "1020", s.Ui.MyGold!.text);
-        Assert.Equal(shopCounts, s.Gm.m_isTouch);
-        s.Host.RunFrames(3);
+        Assert.Equal(new[] { "1,000", "1020", "1040", "1,030" }, shown);
+        // The map shows the total at once and leaves the counting to the shop, with the gate open.
+        Assert.Equal("1,030", s.Ui.MyGold!.text);
+        Assert.Equal(0, s.Ui.addmoney);
         Assert.True(s.Gm.m_isTouch);
-        Assert.Equal("1,030", s.Ui.MyGold.text);
     }
 }
