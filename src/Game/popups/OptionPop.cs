@@ -196,13 +196,13 @@ public class OptionPop : BackClickPop
     public void Save()
     {
         if (Blocked) return;
-        NoticePop.Show(LocalText.Get(SaveQuestionText, "Save your progress to the cloud?"), Save_Action);
+        NoticePop.Show(SaveQuestionText, "Save your progress to the cloud?", Save_Action);
     }
 
     public void Load()
     {
         if (Blocked) return;
-        NoticePop.Show(LocalText.Get(LoadQuestionText, "Load your progress from the cloud?"), Load_Action);
+        NoticePop.Show(LoadQuestionText, "Load your progress from the cloud?", Load_Action);
     }
 
     public void Save_Action() => Cloud(SaveGameType.Save);

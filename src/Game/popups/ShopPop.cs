@@ -237,7 +237,7 @@ public class ShopPop : BackClickPop, ICountdownDisplay, IVideoRewardReceiver
     // A failure is the player's to see; a cancel was the player's own doing.
     static void Refused(PurchaseResult result)
     {
-        if (result == PurchaseResult.Failed) NoticePop.Show(LocalText.Get(PurchaseFailedText, "The purchase could not be completed."));
+        if (result == PurchaseResult.Failed) NoticePop.Show(PurchaseFailedText, "The purchase could not be completed.");
         else Debug.Log("purchase cancelled; nothing granted");
     }
 

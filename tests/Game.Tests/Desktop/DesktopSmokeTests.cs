@@ -42,6 +42,10 @@ public class DesktopSmokeTests
     [InlineData("BoosterHammer", 190)]          // a hammer's cut scene over the board
     [InlineData("TruckCutScene", 250)]          // the truck drives across and drops butterflies
     [InlineData("TutorialSwap", 140)]           // stage 1's first lesson page
+    [InlineData("MetaShopSale", 120)]           // the shop during a super sale over the map
+    [InlineData("MetaDailyTruck", 120)]         // the daily reward lending a truck
+    [InlineData("MetaMission4", 120)]           // the special mission's last level
+    [InlineData("MetaOptionsKO", 200)]          // the options after a switch to Korean
     public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene, int frames = 300)
     {
         if (DesktopHostRun.WhyNot() is { } why)
