@@ -13,16 +13,6 @@ public sealed class ItemBuyPopTests : IDisposable
     HeadlessHost Host => m_Rig.Host;
     static ItemBuyPop Buy => LevelPopupsRig.Popups.Pop<ItemBuyPop>(Popup_Manager.ItemBuyPopup)!;
 
-    // Count labels standing in for the booster slots, so the refresh of the tapped slot shows.
-    static List<UILabel> SlotCounts()
-    {
-        var hud = UI_ThreeMatch.Instance!;
-        foreach (var cover in hud.CashItemCovers) cover.SetActive(false);
-        hud.List_CashItemLabel.Clear();
-        for (var i = 0; i < 3; i++) hud.List_CashItemLabel.Add(new GameObject("Count" + i, hud.transform).AddComponent<UILabel>());
-        return hud.List_CashItemLabel;
-    }
-
     ItemBuyPop Open(int kind, int gold, int owned)
     {
         m_Rig.Data.MyGold = gold;
@@ -42,7 +32,7 @@ public sealed class ItemBuyPopTests : IDisposable
     [InlineData(2, "icon_lightning", "Lightning", 1000)]
     public void Exactly_enough_gold_buys_four_leaving_none_stores_both_and_closes(int kind, string picture, string name, int price)
     {
-        var slots = SlotCounts();
+        var slots = LevelPopupsRig.SlotCounts();
         var p = Open(kind, price, 1);
         Assert.Equal(new[] { picture }, p.itemeffectlist.Where(g => g.activeSelf).Select(g => g.name));
         Assert.Equal((name, price.ToString(CultureInfo.InvariantCulture), "Buy Booster", "Buy"),
@@ -65,7 +55,7 @@ public sealed class ItemBuyPopTests : IDisposable
     [Fact]
     public void Short_of_gold_opens_the_shop_over_it_and_takes_nothing()
     {
-        var slots = SlotCounts();
+        var slots = LevelPopupsRig.SlotCounts();
         var p = Open(1, 799, 2);
         SecurityPlayerPrefs.SetInt(StoreKeys.MyGold, 799);
 

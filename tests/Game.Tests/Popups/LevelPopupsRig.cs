@@ -56,6 +56,16 @@ sealed class LevelPopupsRig : IDisposable
     }
 
     /// <summary>A button, switch or other part of a popup by its object name.</summary>
+    // Count labels standing in for the level's booster slots, so each refresh shows.
+    public static List<UILabel> SlotCounts()
+    {
+        var hud = UI_ThreeMatch.Instance!;
+        foreach (var cover in hud.CashItemCovers) cover.SetActive(false);
+        hud.List_CashItemLabel.Clear();
+        for (var i = 0; i < 3; i++) hud.List_CashItemLabel.Add(new GameObject("Count" + i, hud.transform).AddComponent<UILabel>());
+        return hud.List_CashItemLabel;
+    }
+
     public static GameObject Part(Component popup, string name) =>
         Find(popup.transform, name) ?? throw new InvalidOperationException("no part " + name + " in " + popup.gameObject.name);
 

@@ -14,16 +14,6 @@ public sealed class PackageTests : IDisposable
 
     Specialitem Cell(SpecialItemPop pop, int p) => pop.m_Grid!.GetChild(p).GetComponent<Specialitem>()!;
 
-    // Count labels standing in for the level's booster slots, so each refresh shows.
-    static List<UILabel> SlotCounts()
-    {
-        var hud = UI_ThreeMatch.Instance!;
-        foreach (var cover in hud.CashItemCovers) cover.SetActive(false);
-        hud.List_CashItemLabel.Clear();
-        for (var i = 0; i < 3; i++) hud.List_CashItemLabel.Add(new GameObject("Count" + i, hud.transform).AddComponent<UILabel>());
-        return hud.List_CashItemLabel;
-    }
-
     [Theory]
     [InlineData(0, 1, 1000)]
     [InlineData(1, 3, 3000)]
@@ -31,7 +21,7 @@ public sealed class PackageTests : IDisposable
     [InlineData(3, 10, 15000)]
     public void A_claim_adds_the_gold_and_each_booster_sets_only_its_own_key_and_a_second_claim_pays_nothing(int p, int boosters, int gold)
     {
-        var slots = SlotCounts();
+        var slots = LevelPopupsRig.SlotCounts();
         m_Rig.Data.MyGold = 200;
         for (var i = 0; i < 3; i++) m_Rig.Data.MyItemCnt[i] = i;
         var pop = m_Rig.Open<SpecialItemPop>(Popup_Manager.SpecialItemPopup);
