@@ -246,6 +246,24 @@ public class GameData
         SecurityPlayerPrefs.Save();
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> gold and stores it. The total saturates: a wrapped one would turn a rich
+    /// player's gold negative.
+    /// </summary>
+    public void AddGold(int amount)
+    {
+        MyGold = (int)Math.Clamp((long)MyGold + amount, int.MinValue, int.MaxValue);
+        SecurityPlayerPrefs.SetInt(StoreKeys.MyGold, MyGold);
+    }
+
+    /// <summary>Adds <paramref name="count"/> of booster <paramref name="booster"/> and stores the count; a model loaded short of booster slots gets them.</summary>
+    public void AddBoosters(int booster, int count)
+    {
+        while (MyItemCnt.Count <= booster) MyItemCnt.Add(0);
+        MyItemCnt[booster] += count;
+        SecurityPlayerPrefs.SetInt(StoreKeys.MyItemKey(booster), MyItemCnt[booster]);
+    }
+
     /// <summary>Writes one stored key from the model's current value (call right after changing it).</summary>
     public void SaveKey(string key)
     {

@@ -93,17 +93,14 @@ public class DailyRewardPop : BackClickPop, IDailyRewardGrant
             return;
         }
         var data = gm.m_GameData;
-        // The index is stored and comes back from the cloud: a shorter table wraps it, as the payment does.
-        var at = ((data.FreeRewardnowindex % rows.Count) + rows.Count) % rows.Count;
+        var at = FreeCoinReward.CurrentRow(data, rows.Count);
         var row = rows[at];
         var k = row.kind;
         if (k is >= 1 and <= BoosterCount)
         {
             var booster = k - 1;
             SetPicture(BoosterSprites[booster]);
-            while (data.MyItemCnt.Count <= booster) data.MyItemCnt.Add(0);
-            data.MyItemCnt[booster] += 1;
-            SecurityPlayerPrefs.SetInt(StoreKeys.MyItemKey(booster), data.MyItemCnt[booster]);
+            data.AddBoosters(booster, 1);
             if (UI_ThreeMatch.Instance is { } hud && hud) hud.CashItemUpdate(booster);
             LocalText.Set(DailyRewardLabel, BoosterNameText + booster, BoosterEnglish(booster));
         }

@@ -77,12 +77,8 @@ public class ItemBuyPop : BackClickPop
         {
             m_Bought = true;
             Popup_Manager.PlaySound("buy");
-            data.MyGold -= itemprice;
-            // A model loaded short of booster slots gets them rather than losing the purchase.
-            while (data.MyItemCnt.Count <= itemkind) data.MyItemCnt.Add(0);
-            data.MyItemCnt[itemkind] += Pack;
-            SecurityPlayerPrefs.SetInt(StoreKeys.MyGold, data.MyGold);
-            SecurityPlayerPrefs.SetInt(StoreKeys.MyItemKey(itemkind), data.MyItemCnt[itemkind]);
+            data.AddGold(-itemprice);
+            data.AddBoosters(itemkind, Pack);
             var stage = Flow.Level?.m_StageIndex ?? 0;
             FirebaseManager.Shared.LogEvent_UseGold(stage, itemname?.text ?? "", itemprice);
             (childpop ?? GetComponent<Child_Pop>())?.MoveToTop();

@@ -57,8 +57,6 @@ public partial class Popup_Manager
                 ResumeMapAfterStageClear(gm);
                 break;
             case SpecialGiftPopup:
-                // A gift that closed unopened paid nothing: no flight to count up.
-                if (Pop<Special_Gift>(SpecialGiftPopup) is { Paid: false }) break;
                 // The flight's end reopens the gate; with no map to fly on, it stays open.
                 if (WorldMapUI.instance is not { } map || !map) break;
                 gm.m_isTouch = false;

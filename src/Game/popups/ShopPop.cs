@@ -157,9 +157,7 @@ public class ShopPop : BackClickPop, ICountdownDisplay, IVideoRewardReceiver
             Debug.LogError($"free coin: the row names booster {booster.ToString(CultureInfo.InvariantCulture)}; nothing granted");
             return;
         }
-        while (data.MyItemCnt.Count <= booster) data.MyItemCnt.Add(0);
-        data.MyItemCnt[booster]++;
-        SecurityPlayerPrefs.SetInt(StoreKeys.MyItemKey(booster), data.MyItemCnt[booster]);
+        data.AddBoosters(booster, 1);
         if (UI_ThreeMatch.Instance is { } hud && hud) hud.CashItemUpdate(booster);
     }
 
@@ -250,8 +248,7 @@ public class ShopPop : BackClickPop, ICountdownDisplay, IVideoRewardReceiver
             Debug.LogError("purchase: no save model; " + gold + " gold not granted");
             return;
         }
-        data.MyGold = (int)Math.Clamp((long)data.MyGold + gold, int.MinValue, int.MaxValue);
-        SecurityPlayerPrefs.SetInt(StoreKeys.MyGold, data.MyGold);
+        data.AddGold(gold);
         if (WorldMapUI.instance is { } map && map) map.GoldRefresh();
         Popup_Manager.INSTANCE.Pop<GameContinuePop>(Popup_Manager.ContinuePopup)?.nowGoldSetting();
     }
@@ -284,9 +281,8 @@ public class ShopPop : BackClickPop, ICountdownDisplay, IVideoRewardReceiver
         }
         var data = gm.m_GameData;
         nowMoney = data.MyGold;
-        data.MyGold = (int)Math.Clamp((long)data.MyGold + rewardmoney, int.MinValue, int.MaxValue);
+        data.AddGold(rewardmoney);
         addmoney = rewardmoney;
-        SecurityPlayerPrefs.SetInt(StoreKeys.MyGold, data.MyGold);
         if (gm.GetGameState() == GAMESTATE.WorldMap && WorldMapUI.instance is { } map && map) map.GoldRefresh();
         AddMyGold();
     }

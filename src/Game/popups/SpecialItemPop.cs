@@ -68,16 +68,13 @@ public class SpecialItemPop : BackClickPop
             return;
         }
         var row = rows[p];
-        data.MyGold = (int)Math.Clamp((long)data.MyGold + row.glodcnt, int.MinValue, int.MaxValue);
-        SecurityPlayerPrefs.SetInt(StoreKeys.MyGold, data.MyGold);
+        data.AddGold(row.glodcnt);
         if (WorldMapUI.instance is { } map && map) map.GoldRefresh();
         Popups.Pop<GameContinuePop>(Popup_Manager.ContinuePopup)?.nowGoldSetting();
-        while (data.MyItemCnt.Count < GameData.BoosterCount) data.MyItemCnt.Add(0);
         var inLevel = GameManager.Instance?.GetGameState() == GAMESTATE.ThreeMatch;
-        for (var i = 0; i < data.MyItemCnt.Count; i++)
+        for (var i = 0; i < Math.Max(data.MyItemCnt.Count, GameData.BoosterCount); i++)
         {
-            data.MyItemCnt[i] += row.itemcnt;
-            SecurityPlayerPrefs.SetInt(StoreKeys.MyItemKey(i), data.MyItemCnt[i]);
+            data.AddBoosters(i, row.itemcnt);
             if (inLevel && UI_ThreeMatch.Instance is { } hud && hud) hud.CashItemUpdate(i);
         }
         MarkTaken(data, p);

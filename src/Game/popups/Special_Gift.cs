@@ -26,25 +26,13 @@ public class Special_Gift : BackClickPop
 
     bool m_Closing;
 
-    /// <summary>This opening paid a gift (one that closed unopened paid nothing).</summary>
-    public bool Paid { get; private set; }
-
     public override void Init()
     {
         m_Closing = false;
-        Paid = false;
         LocalText.Set(title, TitleTextId, "Gold Box!");
         LocalText.Set(info, InfoTextId, "You opened a gold box! Take the gold inside.");
         LocalText.Set(btn, ButtonTextId, "OK");
-        if (!Pending)
-        {
-            // Both pushes of one box got through (the first closed before the second came): the gift is paid.
-            Debug.Log("gold gift: nothing pending; the popup closes unopened");
-            m_Closing = true;
-            Popups.Popup_Pop(gameObject);
-            return;
-        }
-        Paid = true;
+        // The manager shows the gift only while one is pending (Popup_Push), so each opening pays one box.
         GiftGodeSetting();
     }
 

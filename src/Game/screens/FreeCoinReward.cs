@@ -32,9 +32,8 @@ public static class FreeCoinReward
             Debug.LogError("free coin: the free-reward table is empty; nothing paid");
             return false;
         }
-        // The index is stored and comes back from the cloud; a shorter table must not throw.
         var data = gm.m_GameData;
-        var at = ((data.FreeRewardnowindex % rows.Count) + rows.Count) % rows.Count;
+        var at = CurrentRow(data, rows.Count);
         if (at != data.FreeRewardnowindex)
             Debug.LogWarning($"free coin: row {data.FreeRewardnowindex.ToString(CultureInfo.InvariantCulture)} is past the table; row {at.ToString(CultureInfo.InvariantCulture)} paid");
         var row = rows[at];
@@ -65,6 +64,12 @@ public static class FreeCoinReward
         SecurityPlayerPrefs.SetLong(StoreKeys.FreeCoinTime, timer.m_freecointime);
         return true;
     }
+
+    /// <summary>
+    /// The ladder row the next video pays, of <paramref name="rows"/> (above 0). The index is stored and comes back
+    /// from the cloud: a shorter table wraps it rather than throw.
+    /// </summary>
+    public static int CurrentRow(GameData data, int rows) => ((data.FreeRewardnowindex % rows) + rows) % rows;
 
     // Each screen that shows a free-coin countdown gets the first text now, not a second later.
     static void ShowCountdown(string text)

@@ -111,9 +111,7 @@ public class WorldMapUI : MonoBehaviour, IVideoRewardReceiver, ICountdownDisplay
         var data = gm.m_GameData;
         var map = instance != null && instance ? instance : null;
         if (map != null) map.nowMoney = data.MyGold;
-        // Saturate: a wrapped total would turn a rich player's gold negative.
-        data.MyGold = (int)Math.Clamp((long)data.MyGold + rewardmoney, int.MinValue, int.MaxValue);
-        SecurityPlayerPrefs.SetInt(StoreKeys.MyGold, data.MyGold);
+        data.AddGold(rewardmoney);
         if (map == null) return;
         map.addmoney = rewardmoney;
         if (gm.GetGameState() != GAMESTATE.WorldMap || !map.isActiveAndEnabled) return;

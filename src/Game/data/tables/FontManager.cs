@@ -24,10 +24,7 @@ public class FontManager : MonoBehaviour
     static readonly Dictionary<string, Font?> s_EngineFonts = new();
 
     // The enabled ones: a language change sets their fonts without walking the scene.
-    static readonly HashSet<FontManager> s_Live = new();
-    static FontManager[] s_Walk = [];
-
-    static FontManager() => EngineRuntime.OnReset(s_Live.Clear);
+    static readonly LiveSet<FontManager> s_Live = new();
 
     protected override void OnEnable()
     {
@@ -41,15 +38,7 @@ public class FontManager : MonoBehaviour
     public static int LiveCount => s_Live.Count;
 
     /// <summary>Gives every enabled label the font of the current language (after a language change).</summary>
-    internal static void FontSettingAll()
-    {
-        var n = s_Live.Count;
-        if (s_Walk.Length < n) s_Walk = new FontManager[n];
-        s_Live.CopyTo(s_Walk);
-        for (var i = 0; i < n; i++)
-            if (s_Walk[i].isActiveAndEnabled) s_Walk[i].FontSetting();
-        Array.Clear(s_Walk, 0, n);
-    }
+    internal static void FontSettingAll() => s_Live.ForEachActive(x => x.FontSetting());
 
     public void FontSetting() => FontSetting(LabelOn(gameObject));
 

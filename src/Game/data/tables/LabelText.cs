@@ -21,10 +21,7 @@ public class LabelText : MonoBehaviour
     bool m_WrittenFromTable;
 
     // The enabled ones: a language change writes them without walking the scene.
-    static readonly HashSet<LabelText> s_Live = new();
-    static LabelText[] s_Walk = [];
-
-    static LabelText() => EngineRuntime.OnReset(s_Live.Clear);
+    static readonly LiveSet<LabelText> s_Live = new();
 
     /// <summary>The label's binding, added on first use.</summary>
     public static LabelText On(UILabel label)
@@ -85,15 +82,7 @@ public class LabelText : MonoBehaviour
     public static int LiveCount => s_Live.Count;
 
     /// <summary>Writes every enabled binding again (after a language change).</summary>
-    internal static void RefreshAll()
-    {
-        var n = s_Live.Count;
-        if (s_Walk.Length < n) s_Walk = new LabelText[n];
-        s_Live.CopyTo(s_Walk);
-        for (var i = 0; i < n; i++)
-            if (s_Walk[i].isActiveAndEnabled) s_Walk[i].Refresh();
-        Array.Clear(s_Walk, 0, n);
-    }
+    internal static void RefreshAll() => s_Live.ForEachActive(x => x.Refresh());
 
     bool WrittenInCurrentLanguage()
     {

@@ -10,10 +10,7 @@ public class TextLocalization : MonoBehaviour
     public int TextIndex;
 
     // The enabled ones: a language change writes them without walking the scene.
-    static readonly HashSet<TextLocalization> s_Live = new();
-    static TextLocalization[] s_Walk = [];
-
-    static TextLocalization() => EngineRuntime.OnReset(s_Live.Clear);
+    static readonly LiveSet<TextLocalization> s_Live = new();
 
     protected override void OnEnable()
     {
@@ -27,15 +24,7 @@ public class TextLocalization : MonoBehaviour
     public static int LiveCount => s_Live.Count;
 
     /// <summary>Writes every enabled one again (after a language change).</summary>
-    internal static void RefreshAll()
-    {
-        var n = s_Live.Count;
-        if (s_Walk.Length < n) s_Walk = new TextLocalization[n];
-        s_Live.CopyTo(s_Walk);
-        for (var i = 0; i < n; i++)
-            if (s_Walk[i].isActiveAndEnabled) s_Walk[i].Refresh();
-        Array.Clear(s_Walk, 0, n);
-    }
+    internal static void RefreshAll() => s_Live.ForEachActive(x => x.Refresh());
 
     /// <summary>Writes into an engine label elsewhere than on this object.</summary>
     public void SetLabel(UILabel label) => Text = new UILabelAdapter(label);
