@@ -20,6 +20,12 @@ public sealed class DesktopHost
     IReadOnlyList<string>? m_StartupPages;
     bool m_FontsCheckedAhead;
 
+    /// <summary>
+    /// A fixture's scripted pointer: while it answers, its position (in game-area pixels, as the mouse is fed)
+    /// and button replace the mouse, so a window run can drag without anyone at the desk.
+    /// </summary>
+    public static Func<(Vector2 Position, bool Down)?>? ScriptedPointer;
+
     static readonly (KeyboardKey Raylib, KeyCode Engine)[] s_Keys =
     {
         (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab),
@@ -254,7 +260,8 @@ public sealed class DesktopHost
     {
         var area = m_Graphics!.Area;
         var mouse = Raylib.GetMousePosition();
-        Engine.Input.SetPointer(area.ToGameArea(new Vector2(mouse.X, mouse.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (ScriptedPointer?.Invoke() is { } scripted) Engine.Input.SetPointer(scripted.Position, scripted.Down);
+        else Engine.Input.SetPointer(area.ToGameArea(new Vector2(mouse.X, mouse.Y)), Raylib.IsMouseButtonDown(MouseButton.Left));
         Engine.Input.SetSecondaryButton(Raylib.IsMouseButtonDown(MouseButton.Right));
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Engine.Input.SetScroll(wheel);

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Desktop;
 
-/// <summary>The desktop host's switches: --frames N, --screenshot PATH, --scene NAME, --size WxH.</summary>
+/// <summary>The desktop host's switches: --frames N, --screenshot PATH, --scene NAME, --carport, --size WxH.</summary>
 public sealed class HostOptions
 {
     /// <summary>Run this many frames, then exit (0 = until the window closes).</summary>
@@ -14,6 +14,9 @@ public sealed class HostOptions
     /// <summary>Draw as fast as possible (benchmarks); otherwise 60 frames a second.</summary>
     public bool Unthrottled { get; private set; }
     public List<string> Errors { get; } = new();
+
+    /// <summary>The scene the --carport switch starts.</summary>
+    public const string CarPortStartScene = "CarPort";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -41,6 +44,10 @@ public sealed class HostOptions
                     break;
                 case "--scene":
                     o.Scene = Value();
+                    break;
+                case "--carport":
+                    // A developer start: the game, straight into the car port once it has loaded.
+                    o.Scene = CarPortStartScene;
                     break;
                 case "--size":
                     if (Value() is { } s)

@@ -39,6 +39,10 @@ public static class SceneStarter
         RewardsFixtureScene.Register();
         OptionsFixtureScene.Register();
         LanguageFixtureScene.Register();
+        CarPortFixtureScene.Register();
+        TruckShopFixtureScene.Register();
+        TruckRewardFixtureScene.Register();
+        TruckTutorialFixtureScene.Register();
     }
 
     /// <summary>

@@ -31,15 +31,26 @@ public partial class Popup_Manager : MonoBehaviour
     public const int StageClearPopup = 16;
     public const int PausePopup = 17;
     public const int GameResultPopup = 18;
+    public const int TruckInfoPopup = 19;
+    public const int TruckSalePopup = 20;
+    public const int TruckAlbumPopup = 21;
+    /// <summary>The album again as a small popup; nothing opens it.</summary>
+    public const int TruckAlbumSmallPopup = 22;
     public const int SparePopup = 23;
     public const int RewardTruckPopup = 24;
+    public const int MyBestTruckPopup = 25;
     public const int SpecialMissionPopup = 26;
     public const int MissionRewardPopup = 27;
+    public const int TruckTutorial1Popup = 28;
     public const int TruckTutorial2Popup = 29;
+    public const int TruckTutorial3Popup = 30;
+    public const int TruckTutorial4Popup = 31;
     public const int LanguagePopup = 32;
     public const int NoticePopup = 33;
     public const int FreeRewardListPopup = 34;
     public const int SpecialItemPopup = 35;
+    public const int TruckShopPopup = 36;
+    public const int RandomBoxTruckPopup = 37;
     public const int SharePopup = 38;
     public const int TermsPopup = 39;
     public const int PrivacyPopup = 40;

@@ -4,8 +4,7 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Builds the 43 popup entries and the dim under the popup root and hands them to the popup manager. Popups of
-/// screens built later stand as pending entries until their own layout replaces them.
+/// Builds the 43 popup entries and the dim under the popup root and hands them to the popup manager.
 /// </summary>
 public static class LevelPopups
 {
@@ -45,7 +44,20 @@ public static class LevelPopups
         list[Popup_Manager.LanguagePopup] = LanguagePopLayout.Build(root).gameObject;
         list[Popup_Manager.OneButtonPopupIndex] = OneButtonPopupLayout.Build(root).gameObject;
         list[Popup_Manager.TwoButtonPopupIndex] = TwoButtonPopupLayout.Build(root).gameObject;
-        for (var i = 0; i < list.Length; i++) list[i] ??= PendingPopupLayout.Build(root, i).gameObject;
+        list[Popup_Manager.TruckInfoPopup] = TruckInfoPopLayout.Build(root).gameObject;
+        list[Popup_Manager.TruckSalePopup] = FoodTruckSalePopLayout.Build(root).gameObject;
+        list[Popup_Manager.TruckAlbumPopup] = TruckAlbumPopLayout.Build(root, Popup_Manager.TruckAlbumPopup).gameObject;
+        list[Popup_Manager.TruckAlbumSmallPopup] = TruckAlbumPopLayout.Build(root, Popup_Manager.TruckAlbumSmallPopup).gameObject;
+        list[Popup_Manager.RewardTruckPopup] = RewardtruckPopLayout.Build(root).gameObject;
+        list[Popup_Manager.MyBestTruckPopup] = MyBestTruckPopLayout.Build(root).gameObject;
+        list[Popup_Manager.TruckTutorial1Popup] = FoodTruckTutorialLayout.Build1(root).gameObject;
+        list[Popup_Manager.TruckTutorial2Popup] = FoodTruckTutorialLayout.Build2(root).gameObject;
+        list[Popup_Manager.TruckTutorial3Popup] = FoodTruckTutorialLayout.Build3(root).gameObject;
+        list[Popup_Manager.TruckTutorial4Popup] = FoodTruckTutorialLayout.Build4(root).gameObject;
+        list[Popup_Manager.TruckShopPopup] = TruckShopPopLayout.Build(root).gameObject;
+        list[Popup_Manager.RandomBoxTruckPopup] = RandomBoxTruckPopLayout.Build(root).gameObject;
+        for (var i = 0; i < list.Length; i++)
+            if (list[i] == null) Debug.LogError("popup list: entry " + i + " has no popup");
         pm.popup_list = list.ToList();
         pm.Init();
     }

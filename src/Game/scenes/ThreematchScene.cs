@@ -57,6 +57,7 @@ public static class ThreematchScene
         level.RewardBox = RewardBox.Build(match.transform);
         var carport = Root<UI_CarPort>("UI_CarPort", ui.transform);
         Sprite(carport.transform, "CarPort_BG", "carport_yard", 720, 1280, 0, Vector3.Zero);
+        CarPortLayout.Build(carport);
 
         var rootGo = new GameObject("GameManager", null, active: false);
         var gm = rootGo.AddComponent<GameManager>();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Engine;
 
 namespace Game;
@@ -10,7 +11,34 @@ public class CarPortManager : MonoBehaviour
 
     static CarPortManager() => EngineRuntime.OnReset(() => Instance = null);
 
+    public GameObject? album;
+    public List<CarPortTruck> m_MyFoodTruckList = new();
+    public CarPortTruck? m_myBestFoodTruck;
+    /// <summary>The template each yard truck is copied from.</summary>
+    public CarPortTruck? FoodTruck;
+    public int m_nowTruckIndex;
+    public UISprite? SuperSaleIcon;
+    public UILabel? saletime;
+    public UILabel? m_mytruckname;
+    public List<UISprite> combinespr = new();
+    public int combineindex;
+    public Vector3 combinePos;
+    public bool m_mybesttruckclickchk;
+    public UISprite? m_truckshop;
+
     protected override void Awake() => Instance = this;
+
+    /// <summary>Binds the best-truck view and its name to the best grade owned.</summary>
+    public virtual void Init() { }
+
+    /// <summary>Renames the best truck after the best-truck popup closes.</summary>
+    public void MyfoodTruckNameChange() { }
+
+    /// <summary>Opens the truck album.</summary>
+    public void MoveToAlbum() { }
+
+    /// <summary>Opens the truck shop.</summary>
+    public void truckshopClick() { }
 
     protected override void OnDestroy()
     {

@@ -17,6 +17,9 @@ public class CarPortTruck : MonoBehaviour
     public Animator? ani;
     public int index;
     public bool m_isMyTruck;
+    /// <summary>Picked up: hidden while the cursor carries its picture.</summary>
+    public bool m_isFoodTruckMove;
+    public UILabel? gradetxt;
 
     /// <summary>The grade drawn, or -1 when the view shows no truck.</summary>
     public int Grade => m_Item?.grade ?? -1;

@@ -1,9 +1,11 @@
 namespace Game;
 
-/// <summary>The car-port screen root; the yard is built by later work.</summary>
+/// <summary>The car-port screen root: entry into the yard and the way back.</summary>
 public class UI_CarPort : UI_Base
 {
     public static UI_CarPort? Instance;
+
+    public CarPortManager? m_carportmanager;
 
     public UI_CarPort() => m_GameState = GAMESTATE.CarPort;
 
@@ -15,7 +17,7 @@ public class UI_CarPort : UI_Base
         base.OnDestroy();
     }
 
-    public override void StartUI() { }
+    public override void StartUI() => FoodTruckTutorial2.OfferOnEntry();
 
     public override void EndUI() { }
 

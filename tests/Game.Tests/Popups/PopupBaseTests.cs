@@ -171,34 +171,22 @@ public sealed class PopupBaseTests : IDisposable
         Assert.NotNull(notice.button_action);
     }
 
-    [Fact]
-    public void A_pending_entry_says_coming_soon_and_its_buttons_close_it()
-    {
-        var index = 36; // the truck shop, not built yet
-        m_Scene.Open(index);
-        var pending = Popups.Pop<PendingPopup>(index)!;
-        Assert.Equal(index, pending.Index);
-        Host.Tap(m_Scene.Entry(index).transform.Find("CloseButton")!.gameObject);
-        m_Scene.RunClose(index);
-        Assert.Empty(m_Scene.Stack);
-    }
-
     [Theory]
-    [InlineData(TableDataManager.Language.EN, "Notice", "OK", "Coming soon")]
-    [InlineData(TableDataManager.Language.DE, "Hinweis", "OK", "Demnächst")]
-    [InlineData(TableDataManager.Language.JA, "お知らせ", "OK", "近日公開")]
-    public void Titles_and_captions_come_from_the_text_table_in_the_current_language(TableDataManager.Language language, string notice, string ok, string pending)
+    [InlineData(TableDataManager.Language.EN, "Notice", "OK", "Truck Shop")]
+    [InlineData(TableDataManager.Language.DE, "Hinweis", "OK", "Truck-Shop")]
+    [InlineData(TableDataManager.Language.JA, "お知らせ", "OK", "トラックショップ")]
+    public void Titles_and_captions_come_from_the_text_table_in_the_current_language(TableDataManager.Language language, string notice, string ok, string shop)
     {
         var tables = TableDataManager.Instance;
         tables.Load_LocalizingTable();
         tables.currentLanguage = language;
 
         m_Scene.Open(Popup_Manager.NoticePopup);
-        m_Scene.Open(36);
+        m_Scene.Open(Popup_Manager.TruckShopPopup);
         Host.RunFrames(30); // both in
 
         Assert.Contains(notice, Host.LabelsDrawn);
         Assert.Contains(ok, Host.LabelsDrawn);
-        Assert.Contains(pending, Host.LabelsDrawn);
+        Assert.Contains(shop, Host.LabelsDrawn);
     }
 }

@@ -25,7 +25,7 @@ public static class TextIds
         44, 45, 46, 47,                     // continue offer
         54, 55, 204, 330, 331,              // pause
         57,                                 // result score caption
-        120, 121, 122, 123, 125,            // truck stats and share
+        120, 121, 122, 123, 124, 125,       // truck stats, garage and share
         126, 127, 128, 140, 180, 210,       // truck sale, album, reward, info, shop
         129, 197, 198, 199, 200, 201, 222,  // shop, free coins, packages
         141, 142, 143, 144, 145, 202,       // special missions
@@ -40,7 +40,6 @@ public static class TextIds
         340,                                // continue offer: free
         350, 351,                           // result popup
         317, 318,                           // in-level display captions
-        370,                                // a popup entry not built yet
         371,                                // world map: a stage still to come
         380, 381,                           // world-map options menu: game services, more games
         540, 541, 542,                      // video reward "Gold", gateway "Your gold", share button

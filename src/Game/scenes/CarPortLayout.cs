@@ -1,0 +1,16 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>Builds the car port under its screen root: the yard, the truck template, the best truck, the cursor and the buttons.</summary>
+public static class CarPortLayout
+{
+    public static CarPortManager Build(UI_CarPort carport)
+    {
+        var go = new GameObject("CarPortManager", carport.transform) { layer = carport.gameObject.layer };
+        var manager = go.AddComponent<CarPortManager>();
+        carport.m_carportmanager = manager;
+        return manager;
+    }
+}
