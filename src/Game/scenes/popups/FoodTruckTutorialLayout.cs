@@ -109,15 +109,22 @@ public static class FoodTruckTutorialLayout
     public static Sequence FingerLoop(UISprite finger, Func<Vector3> start, Vector3 end, float move, float fadeAt)
     {
         finger.gameObject.SetActive(true);
+        var from = start();
+        // A plain move would keep the start it took in the first round; this one goes from wherever the round began.
+        var t = finger.transform;
+        var along = Tweening.To(() => 0f, k => t.localPosition = Vector3.Lerp(from, end, k), 1f, move).SetEase(Ease.Linear);
+        along.SetTarget(t);
         return Tweening.Sequence()
             .AppendCallback(() =>
             {
-                finger.transform.localPosition = start();
+                from = start();
+                t.localPosition = from;
                 finger.color = Color.white;
             })
-            .Append(finger.transform.DOLocalMove(end, move).SetEase(Ease.Linear))
+            .Append(along)
             .Insert(fadeAt, finger.DOFade(0f, FingerFadeTime))
-            .SetLoops(-1, LoopType.Restart);
+            .SetLoops(-1, LoopType.Restart)
+            .SetTarget(finger);
     }
 
     /// <summary>Kills the finger's loop and hides it.</summary>
