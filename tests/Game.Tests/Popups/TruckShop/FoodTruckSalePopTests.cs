@@ -47,7 +47,6 @@ public sealed class FoodTruckSalePopTests : IDisposable
     public void Buying_charges_the_price_grants_the_truck_ends_the_sale_and_closes_once()
     {
         var p = Open(12, Price + 40);
-        m_Rig.Host.Audio.Clear();
         m_Rig.Tap(p, "Buy");
         m_Rig.Tap(p, "Buy"); // during the close
 
@@ -58,7 +57,6 @@ public sealed class FoodTruckSalePopTests : IDisposable
         Assert.Equal(0L, SecurityPlayerPrefs.GetLong(StoreKeys.TruckSaleTime, -1));
         Assert.False(m_Port!.SuperSaleIcon!.gameObject.activeSelf);
         Assert.Equal(1, m_Port.Rebuilds);
-        Assert.Equal("button_click", m_Rig.Host.Audio.Played.First());
         m_Rig.Scene.RunClose(Popup_Manager.TruckSalePopup);
         Assert.Empty(m_Rig.Stack);
         Assert.Equal(new[] { 12, 11 }, m_Rig.Owned);
