@@ -24,6 +24,10 @@ public class TruckShopPop : BackClickPop
     public int SelectedItemIndex;
     public int SelectedTruckIndex;
     public List<RandomTruckBox> Boxes = new();
+    /// <summary>On the buy cover: the lock of a grade out of reach, or "Owned".</summary>
+    public GameObject? BuyLock;
+    public UILabel? OwnedText;
+    public const int OwnedTextId = 571;
 
     // One purchase or close per opening: taps during the close would act again.
     bool m_Done;
@@ -65,6 +69,9 @@ public class TruckShopPop : BackClickPop
         }
         if (TruckCover != null) TruckCover.SetActive(!open);
         if (BuyCover != null) BuyCover.SetActive(!open || best >= truckIndex);
+        if (BuyLock != null) BuyLock.SetActive(!open);
+        if (OwnedText != null) OwnedText.gameObject.SetActive(open);
+        if (open) LocalText.Set(OwnedText, OwnedTextId, "Owned");
         LocalText.Set(TruckName, CarPortTruck.NameTextBase + truckIndex, "");
         var row = Row(truckIndex);
         if (TruckPrice != null) TruckPrice.text = row == null ? "-" : row.buyprice.ToString("N0", CultureInfo.InvariantCulture);

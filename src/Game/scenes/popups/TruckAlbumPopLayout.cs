@@ -62,6 +62,8 @@ public static class TruckAlbumPopLayout
         cell.lockbadge = PopupKit.Sprite(c, "album_lock", "album_lock", 72, 72, 4, new Vector3(0, 22, 0));
         cell.lockbadge.gameObject.SetActive(false);
         var button = bg.gameObject.AddComponent<UIButton>();
+        // The press tints the picture: the background's colour marks the locked cells.
+        button.tweenTarget = cell.truckicon.gameObject;
         button.onClick = _ => cell.Truckinfo();
     }
 }

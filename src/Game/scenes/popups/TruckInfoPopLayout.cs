@@ -8,7 +8,8 @@ public static class TruckInfoPopLayout
 {
     const int Width = 580, Height = 900;
     const float LineGap = 44f;
-    const float StatsY = -110f;
+    static readonly Color Ink = new(0.42f, 0.22f, 0.12f);
+    const float StatsY = -150f;
 
     public static TruckInfoPop Build(Transform root)
     {
@@ -36,7 +37,9 @@ public static class TruckInfoPopLayout
             for (var i = 0; i < n; i++)
             {
                 var y = ((n - 1) / 2f - i) * LineGap;
-                var label = PopupKit.Label(layout.transform, "infotxt" + i, "", 28, new Vector3(0, y, 0), 5, 400);
+                var label = PopupKit.Label(layout.transform, "infotxt" + i, "", 30, new Vector3(0, y, 0), 5, 400);
+                label.effectStyle = UILabel.Effect.None;
+                label.color = Ink;
                 info.infotxt.Add(label);
             }
             layout.SetActive(false);
@@ -45,6 +48,8 @@ public static class TruckInfoPopLayout
         p.firsttrucklabel = PopupKit.Label(t, "firsttrucklabel", "", 28, new Vector3(0, StatsY, 0), 5, 460);
         p.firsttrucklabel.SetDimensions(460, 120);
         p.firsttrucklabel.overflowMethod = UILabel.Overflow.ShrinkContent;
+        p.firsttrucklabel.effectStyle = UILabel.Effect.None;
+        p.firsttrucklabel.color = Ink;
         p.firsttrucklabel.gameObject.SetActive(false);
 
         var share = PopupKit.Button(t, "Share", "btn_blue", "", new Vector3(-130, -Height / 2f + 80, 0), _ => p.OnShareButton(), 230, 96);

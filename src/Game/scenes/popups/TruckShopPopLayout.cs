@@ -25,9 +25,10 @@ public static class TruckShopPopLayout
         item.transform.localPosition = new Vector3(0, TruckY, 0);
         p.ItemRoot = item;
         p.TruckSprite = PopupKit.Sprite(item.transform, "TruckSprite", "9", 300, 220, 5, Vector3.Zero);
-        var cover = PopupKit.Sprite(item.transform, "TruckCover", "ui_white", 240, 150, 6, Vector3.Zero);
-        cover.color = new Color(0.1f, 0.08f, 0.16f, 0.55f);
-        PopupKit.Sprite(cover.transform, "Lock", "icon_lock", 96, 96, 7, Vector3.Zero);
+        var cover = PopupKit.Sprite(item.transform, "TruckCover", "ui_cell_bg", 150, 150, 6, Vector3.Zero);
+        cover.type = UISprite.Type.Sliced;
+        cover.color = new Color(0.3f, 0.26f, 0.4f, 0.85f);
+        PopupKit.Sprite(cover.transform, "Lock", "icon_lock", 100, 100, 7, Vector3.Zero);
         p.TruckCover = cover.gameObject;
 
         var left = PopupKit.Button(t, "LeftArrow", "icon_arrow_left", "", new Vector3(-245, TruckY, 0), _ => p.OnClickLeftItem(), 90, 90, 6);
@@ -39,8 +40,12 @@ public static class TruckShopPopLayout
 
         p.TruckName = PopupKit.Label(t, "TruckName", "", 36, new Vector3(0, 190, 0), 5, 520);
         p.TruckName.color = new Color(1f, 0.9f, 0.4f);
-        p.TruckStatus = PopupKit.Label(t, "TruckStatus", "", 24, new Vector3(0, 90, 0), 5, 420);
-        p.TruckStatus.SetDimensions(420, 132);
+        var plate = PopupKit.Sprite(t, "StatusPlate", "ui_cell_bg", 400, 150, 3, new Vector3(0, 90, 0));
+        plate.type = UISprite.Type.Sliced;
+        p.TruckStatus = PopupKit.Label(t, "TruckStatus", "", 26, new Vector3(0, 90, 0), 5, 380);
+        p.TruckStatus.SetDimensions(380, 136);
+        p.TruckStatus.effectStyle = UILabel.Effect.None;
+        p.TruckStatus.color = new Color(0.42f, 0.22f, 0.12f);
         p.TruckStatus.overflowMethod = UILabel.Overflow.ShrinkContent;
 
         var buy = PopupKit.Button(t, "Buy", "btn_green", "", new Vector3(0, -50, 0), _ => p.OnClickBuyItem(), 280, 100);
@@ -51,7 +56,8 @@ public static class TruckShopPopLayout
         buyCover.type = UISprite.Type.Sliced;
         buyCover.color = new Color(1f, 1f, 1f, 0.92f);
         buyCover.AddCollider();
-        PopupKit.Sprite(buyCover.transform, "Lock", "icon_lock", 64, 64, 9, Vector3.Zero);
+        p.BuyLock = PopupKit.Sprite(buyCover.transform, "Lock", "icon_lock", 64, 64, 9, Vector3.Zero).gameObject;
+        p.OwnedText = PopupKit.Label(buyCover.transform, "OwnedText", "", 36, Vector3.Zero, 9, 260);
         p.BuyCover = buyCover.gameObject;
 
         for (var i = 0; i < RandomTruckBox.price.Length; i++) p.Boxes.Add(Box(t, i));
@@ -72,15 +78,18 @@ public static class TruckShopPopLayout
         PopupKit.Sprite(c, "Box", "truck_box_0" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 130, 130, 5, new Vector3(0, 30, 0));
         box.infotext2 = PopupKit.Label(c, "infotext2", "", 18, new Vector3(0, -62, 0), 6, BoxW - 16);
         box.infotext2.SetDimensions(BoxW - 16, 44);
+        box.infotext2.effectStyle = UILabel.Effect.None;
+        box.infotext2.color = new Color(0.42f, 0.22f, 0.12f);
         box.infotext2.overflowMethod = UILabel.Overflow.ShrinkContent;
         PopupKit.Sprite(c, "Coin", "icon_gold", 36, 36, 6, new Vector3(-48, -112, 0));
         box.pricetext = PopupKit.Label(c, "pricetext", "", 28, new Vector3(16, -112, 0), 6, 110);
         box.pricetext.color = new Color(1f, 0.86f, 0.25f);
 
-        box.closebg = PopupKit.Sprite(c, "closebg", "ui_white", BoxW, BoxH, 8, Vector3.Zero);
-        box.closebg.color = new Color(0.08f, 0.06f, 0.14f, 0.72f);
+        box.closebg = PopupKit.Sprite(c, "closebg", "ui_cell_bg", BoxW, BoxH, 8, Vector3.Zero);
+        box.closebg.type = UISprite.Type.Sliced;
+        box.closebg.color = new Color(0.2f, 0.16f, 0.3f, 0.9f);
         PopupKit.Sprite(box.closebg.transform, "Lock", "icon_lock", 80, 80, 9, new Vector3(0, 40, 0));
-        box.opentext = PopupKit.Label(c, "opentext", "", 20, new Vector3(0, -50, 0), 10, BoxW - 16);
+        box.opentext = PopupKit.Label(c, "opentext", "", 20, new Vector3(0, -70, 0), 10, BoxW - 16);
         box.opentext.SetDimensions(BoxW - 16, 70);
         box.opentext.overflowMethod = UILabel.Overflow.ShrinkContent;
         return box;

@@ -64,6 +64,8 @@ public sealed class TruckAlbumPopTests : IDisposable
         m_Rig.Host.RunFrames(20);
         Assert.Equal(new[] { Popup_Manager.TruckAlbumPopup }, m_Rig.Stack);
         Assert.Equal(-1, m_Rig.Game.m_FoodTruckAlbumIndex);
+        // Pressed and let go, the cell stays black.
+        Assert.Equal(new Color(0, 0, 0, 1), Cells(p)[grade].bg!.color);
     }
 
     [Theory]

@@ -40,6 +40,9 @@ public sealed class TruckShopPopTests : IDisposable
         Assert.Equal(string.Join("\n", TruckStats.Lines(row)), p.TruckStatus!.text);
         Assert.Equal(4, p.TruckStatus.text.Split('\n').Length);
         Assert.Equal("Truck Shop", p.titletxt!.text);
+        // An owned grade's cover says so; only a grade out of reach shows the lock.
+        Assert.Equal((buyCover, false), (p.OwnedText!.gameObject.activeInHierarchy, p.BuyLock!.activeInHierarchy));
+        if (buyCover) Assert.Equal(TruckShopRig.Text(TruckShopPop.OwnedTextId), p.OwnedText.text);
     }
 
     void Browse(TruckShopPop p, bool right)
@@ -54,6 +57,7 @@ public sealed class TruckShopPopTests : IDisposable
         var p = Open(3, gold: 1_000_000);
         Browse(p, right: true);
         Assert.Equal((10, true, true, true), Look(p));
+        Assert.Equal((true, false), (p.BuyLock!.activeInHierarchy, p.OwnedText!.gameObject.activeInHierarchy));
 
         m_Rig.Tap(p, "Buy");          // under the cover
         p.OnClickBuyItem();            // and straight through it
