@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Game;
@@ -10,8 +11,39 @@ public class AlbumTruck : MonoBehaviour
     public Animator? ani;
     public UISprite? bg;
     public int Grade;
+    /// <summary>The badge over a locked cell.</summary>
+    public UISprite? lockbadge;
 
-    public void setinfo(int grade) { Grade = grade; }
+    public void setinfo(int grade)
+    {
+        Grade = grade;
+        if (truckicon != null)
+        {
+            truckicon.spriteName = grade.ToString(CultureInfo.InvariantCulture);
+            truckicon.enabled = true;
+        }
+        LocalText.Set(gradelabel, () => TruckStats.Title(grade));
+        if (bg != null) bg.color = Color.white;
+        if (lockbadge != null) lockbadge.gameObject.SetActive(false);
+    }
 
-    public void Truckinfo() { }
+    /// <summary>A grade above the best owned: a black cell with its number only.</summary>
+    public void SetLocked(int grade)
+    {
+        Grade = grade;
+        if (bg != null) bg.color = new Color(0, 0, 0, 1);
+        if (truckicon != null) truckicon.enabled = false;
+        LocalText.Plain(gradelabel, (grade + 1).ToString(CultureInfo.InvariantCulture) + ". ???? ");
+        if (lockbadge != null) lockbadge.gameObject.SetActive(true);
+    }
+
+    /// <summary>Opens the truck information for an owned grade; a locked cell ignores the tap.</summary>
+    public void Truckinfo()
+    {
+        var gm = GameManager.Instance;
+        var best = gm?.m_GameData.MyFoodTruckData?.m_MyFoodTruckGrade ?? 0;
+        if (gm == null || best < Grade) return;
+        gm.m_FoodTruckAlbumIndex = Grade;
+        Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.TruckInfoPopup);
+    }
 }

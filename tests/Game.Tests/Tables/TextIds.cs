@@ -45,6 +45,8 @@ public static class TextIds
         540, 541, 542,                      // video reward "Gold", gateway "Your gold", share button
         330, 331, 302, 550, 551, 552, 553, 554, 555, // options: switch captions, coupon apply; terms and privacy pages
         565,                                // truck tutorial: skip button
+        570,                                // truck sale: the offered truck's "N Grade"
+        571,                                // truck shop: a grade already owned
     }
         .Concat(Range(25, 32))              // how-to-play pages: 25 + page
         .Concat(Range(310, 316))            // banner pages: six combo words, then the shuffle
