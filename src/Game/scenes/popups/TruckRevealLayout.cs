@@ -37,7 +37,10 @@ public static class TruckRevealLayout
         parts.Glow.color = new Color(1f, 0.93f, 0.55f, 0.9f);
         parts.Glow.gameObject.AddComponent<Animator>().runtimeAnimatorController = s_Glow ??= BuildGlow();
 
-        var icon = PopupKit.Sprite(popup, "MyTruck", "0", 300, 220, 6, new Vector3(0, TruckY, 0));
+        // The truck's clips move it about its own origin, so it sits in a holder at its place.
+        var holder = new GameObject("TruckHolder", popup) { layer = popup.gameObject.layer };
+        holder.transform.localPosition = new Vector3(0, TruckY, 0);
+        var icon = PopupKit.Sprite(holder.transform, "MyTruck", "0", 300, 220, 6, Vector3.Zero);
         parts.Truck = icon.gameObject.AddComponent<CarPortTruck>();
         parts.Truck.m_sprIcon = icon;
         parts.Truck.ani = icon.gameObject.AddComponent<Animator>();
