@@ -45,6 +45,8 @@ public class RewardtruckPop : BackClickPop
         TruckRevealLayout.StopStars(effectstar, hide: true);
         okbtn?.SetActive(false);
         fadeinbg?.gameObject.SetActive(false);
+        // The result's centre banner would sit over the truck; it comes back when the result is in front again.
+        AdMob_Manager.Instance?.AdMob_Result_Hide();
         truckGrade = GameManager.Instance?.rewardTruckgrade ?? 0;
         LocalText.Set(titletxt, () => TruckStats.Title(truckGrade));
         gotocarport?.SetActive(false);
@@ -131,6 +133,7 @@ public class RewardtruckPop : BackClickPop
         if (isClicked || !IsOpen) return;
         isClicked = true;
         Popups.Popup_Pop();
+        if (Popups.isPopupAlive(Popup_Manager.GameResultPopup)) AdMob_Manager.Instance?.AdMob_Reulst_Show();
     }
 
     Animator? IconAnimator() => carporticon?.GetComponent<Animator>();

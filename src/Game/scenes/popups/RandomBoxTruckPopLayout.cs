@@ -16,7 +16,7 @@ public static class RandomBoxTruckPopLayout
         p.MyTruck = parts.Truck;
         p.info = parts.Info;
         p.effectstar = parts.Stars;
-        p.okbtn = TruckRevealLayout.Ok(t, new Vector3(0, TruckRevealLayout.ButtonY, 0), _ => p.Okclick(), out _).gameObject;
+        p.okbtn = TruckRevealLayout.Ok(t, new Vector3(0, TruckRevealLayout.OkY, 0), _ => p.Okclick(), out _).gameObject;
         return p;
     }
 }

@@ -10,7 +10,7 @@ namespace Game;
 public static class TruckRevealLayout
 {
     public const int Height = 800;
-    public const float TruckY = 140f, InfoY = -95f, ButtonY = -317f;
+    public const float TruckY = 140f, InfoY = -95f, ButtonY = -317f, OkY = -280f;
     public const string GlowSpin = "Glow_Spin";
 
     static AnimatorController? s_Glow;

@@ -80,13 +80,29 @@ public sealed class RewardtruckPopTests : IDisposable
         Assert.False(m_Rig.Scene.Shown(Popup_Manager.RewardTruckPopup));
     }
 
-    [Fact]
-    public void The_back_key_pops_at_once_and_the_result_stays_beneath()
+    sealed class Banner : IAdBanner
     {
+        public bool IsLoaded => true;
+        public bool IsShown { get; private set; }
+        public bool IsDestroyed => false;
+        public void Load(Action? loaded, Action<string>? failedToLoad) => loaded?.Invoke();
+        public void Show() => IsShown = true;
+        public void Hide() => IsShown = false;
+        public void Destroy() { }
+    }
+
+    [Fact]
+    public void The_back_key_pops_at_once_and_the_result_stays_beneath_with_its_banner_back()
+    {
+        var banner = new Banner();
+        new GameObject("AdMob").AddComponent<AdMob_Manager>().adResultView = banner;
         m_Rig.Scene.Open(Popup_Manager.GameResultPopup);
+        Assert.True(banner.IsShown);
         Open(6, 0, 6);
+        Assert.False(banner.IsShown); // not over the truck
 
         m_Rig.Popups.BackKey();
+        Assert.True(banner.IsShown);
         Assert.False(m_Rig.Scene.Shown(Popup_Manager.RewardTruckPopup)); // no close animation
         m_Rig.Popups.BackKey(); // the result's own back key now, not a second close of the reward
         Assert.Contains(Popup_Manager.GameResultPopup, m_Rig.Scene.Stack);
