@@ -105,4 +105,17 @@ public sealed class RandomBoxTruckPopTests : IDisposable
         Assert.Equal([Popup_Manager.TruckTutorial3Popup, Popup_Manager.RandomBoxTruckPopup], m_Rig.Scene.Stack);
         Assert.True(m_Rig.Game.m_randombestgrade);
     }
+
+    [Fact]
+    public void The_title_and_stat_lines_follow_a_language_change()
+    {
+        Buy(10);
+        var english = Reveal.titletxt!.text;
+        TableDataManager.Instance.LocalTextSetting("de");
+
+        Assert.Equal(TableDataManager.Language.DE, TableDataManager.Instance.currentLanguage);
+        Assert.Equal("11. " + TruckRewardRig.Text(58 + 10), Reveal.titletxt.text);
+        Assert.NotEqual(english, Reveal.titletxt.text);
+        Assert.Equal(TruckRewardRig.Lines(10), TruckRewardRig.Labels(Reveal.info));
+    }
 }
