@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 namespace Game;
@@ -5,6 +6,10 @@ namespace Game;
 /// <summary>The reveal (popup 37): the truck just bought, its stats, and the best-truck change on OK.</summary>
 public class RandomBoxTruckPop : BackClickPop
 {
+    /// <summary>The yard's best-truck animator bool: its controller plays the change once and clears it.</summary>
+    public const string TruckChange = "TRUCK_CHANGE";
+    public const float FirstWait = 0.5f, SecondWait = 1f;
+
     public List<ParticleSystem> effectstar = new();
     public int effect_index;
     public UISprite? mybesttruck;
@@ -15,7 +20,72 @@ public class RandomBoxTruckPop : BackClickPop
     public UILabel? titletxt;
     public GameObject? okbtn;
 
-    public void Okclick() { }
+    // OK acts once per opening; the back key calls it too.
+    bool m_Done;
+    FoodTruckinfo? m_Row;
+
+    public override void Init()
+    {
+        m_Done = false;
+        infotxtlist.Clear();
+        okbtn?.SetActive(false);
+        effect_index = 0;
+        truckGrade = GameManager.Instance?.m_randomGrade ?? 0;
+        m_Row = TruckRevealLayout.Row(truckGrade, "reveal");
+        MyTruck?.SetInfo(m_Row, m_Row != null);
+        mybesttruck?.gameObject.SetActive(true);
+        TruckRevealLayout.StopStars(effectstar, hide: true);
+        StartCoroutine(EffectStart());
+        LocalText.Set(titletxt, () => TruckStats.Title(truckGrade));
+    }
+
+    public void TruckinfoSetting() => TruckRevealLayout.FillLines(info, infotxtlist, m_Row);
+
+    public IEnumerator EffectStart()
+    {
+        TruckinfoSetting();
+        TruckRevealLayout.PlayStars(effectstar);
+        effect_index = effectstar.Count;
+        yield return new WaitForSeconds(FirstWait);
+        yield return new WaitForSeconds(SecondWait);
+        okbtn?.SetActive(true);
+    }
+
+    /// <summary>Fills the stat lines again and shows OK at once.</summary>
+    public void mybesttruckinfosetting()
+    {
+        TruckinfoSetting();
+        okbtn?.SetActive(true);
+    }
+
+    public void Okclick()
+    {
+        // Only while in front: a pop from under a tutorial page would close the page instead.
+        if (m_Done || !IsOpen || !InFront) return;
+        m_Done = true;
+        Popups.Popup_Pop();
+        var gm = GameManager.Instance;
+        if (gm == null || !gm.m_randombestgrade) return;
+        PlayBestTruckChange();
+        gm.m_randombestgrade = false;
+    }
 
     public override void BackButtonClick() => Okclick();
+
+    bool InFront => Popups.popup_stack.Count > 0 && Popups.popup_stack.Peek() == Popup_Manager.RandomBoxTruckPopup;
+
+    /// <summary>The yard's best truck plays its change and takes its new name; with no car port there is none.</summary>
+    public static void PlayBestTruckChange()
+    {
+        var port = CarPortManager.Instance;
+        if (port == null || !port) return;
+        if (port.m_myBestFoodTruck is { } best && best)
+        {
+            best.gameObject.SetActive(true);
+            var ani = best.ani ?? best.GetComponentInChildren<Animator>();
+            if (ani != null) ani.SetBool(TruckChange, true);
+            else Debug.LogError("best truck change: the best-truck view has no animator");
+        }
+        port.MyfoodTruckNameChange();
+    }
 }
