@@ -26,11 +26,6 @@ public class RewardtruckPop : BackClickPop
     public int icondisplaycnt;
     public bool tutorialstatus, isClicked;
 
-    /// <summary>Offers the truck tutorial's first page when OK appears; tests record the call here.</summary>
-    internal static Action OfferTutorial = FoodTruckTutorial1.OfferAfterReward;
-
-    static RewardtruckPop() => EngineRuntime.OnReset(() => OfferTutorial = FoodTruckTutorial1.OfferAfterReward);
-
     FoodTruckinfo? m_Row;
 
     public override void Init()
@@ -95,7 +90,7 @@ public class RewardtruckPop : BackClickPop
         IconAnimator()?.SetBool(IdleAni, true);
         yield return new WaitForSeconds(SecondWait);
         okbtn?.SetActive(true);
-        OfferTutorial();
+        FoodTruckTutorial1.OfferAfterReward();
     }
 
     /// <summary>On the car port this shares; elsewhere it switches to the car port and closes every popup.</summary>

@@ -21,12 +21,12 @@ public static class TruckStats
         return lines;
     }
 
-    /// <summary>The information popup's lines: only stats of at least 1, name and value joined directly.</summary>
+    /// <summary>The information popup's lines: only stats of at least 1, "name value" with no colon.</summary>
     public static List<string> InfoLines(FoodTruckinfo row)
     {
         var lines = new List<string>(4);
         foreach (var (text, value) in Stats(row))
-            if (value >= 1) lines.Add(LocalText.Get(text, "") + Digits(value));
+            if (value >= 1) lines.Add(LocalText.Get(text, "") + " " + Digits(value));
         return lines;
     }
 

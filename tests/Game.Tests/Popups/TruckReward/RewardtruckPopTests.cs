@@ -49,11 +49,12 @@ public sealed class RewardtruckPopTests : IDisposable
     [Fact]
     public void OK_shows_at_one_second_and_offers_the_tutorial_then()
     {
+        m_Rig.Data.TruckTutorialChk = false;
         Open(6, 0, 6);
-        Assert.Equal(60, m_Rig.FramesUntil(() => Reward.okbtn!.activeSelf));
-        Assert.Equal(1, m_Rig.Offers);
+        Assert.Equal(60, m_Rig.FramesUntil(() => m_Rig.Offered)); // pushed as OK appears
+        Assert.True(Reward.okbtn!.activeSelf);
         m_Rig.Host.RunSeconds(2);
-        Assert.Equal(1, m_Rig.Offers);
+        Assert.Equal([Popup_Manager.TruckTutorial1Popup, Popup_Manager.RewardTruckPopup], m_Rig.Popups.popup_stack.ToArray()[..2]);
     }
 
     [Fact]
@@ -108,7 +109,7 @@ public sealed class RewardtruckPopTests : IDisposable
         Assert.Contains(Popup_Manager.GameResultPopup, m_Rig.Scene.Stack);
         Assert.False(m_Rig.Game.gameresultchk);
         m_Rig.Host.RunSeconds(1);
-        Assert.Equal(0, m_Rig.Offers); // closed before OK showed: its sequence stopped
+        Assert.False(m_Rig.Offered); // closed before OK showed: its sequence stopped
     }
 
     [Fact]

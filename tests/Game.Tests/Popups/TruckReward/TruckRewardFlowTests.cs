@@ -12,7 +12,7 @@ public sealed class TruckRewardFlowTests
     {
         var rig = new ResultRig(stage: 20, newest: 20, screens: true);
         foreach (var g in owned) rig.Gm.m_GameData.MyFoodTruckData!.gradelist.Add(new Mytruck(rig.Gm.m_GameData.MyFoodTruckData.gradelist.Count, g));
-        RewardtruckPop.OfferTutorial = () => { };
+        rig.Gm.m_GameData.TruckTutorialChk = true; // no tutorial page over the reward
         rig.Win();
         Assert.True(rig.Host.RunUntil(() => rig.Popups.isPopupAlive(Popup_Manager.RewardTruckPopup), 600));
         return rig;

@@ -28,7 +28,8 @@ sealed class TruckRewardRig : IDisposable
         TableDataManager.Instance.Load_FoodTruck();
         TableDataManager.Instance.Load_LocalizingTable();
         Own(0);
-        RewardtruckPop.OfferTutorial = () => Offers++;
+        // Taught already, so the tutorial's first page stays away unless a test asks for it.
+        Data.TruckTutorialChk = true;
     }
 
     public PopupScene Scene { get; }
@@ -36,7 +37,8 @@ sealed class TruckRewardRig : IDisposable
     public GameManager Game => Scene.Game;
     public GameData Data => Game.m_GameData;
     public Popup_Manager Popups => Scene.Popups;
-    public int Offers { get; private set; }
+    /// <summary>The tutorial's first page has been asked for over the reward.</summary>
+    public bool Offered => Popups.popup_stack.Contains(Popup_Manager.TruckTutorial1Popup);
     public CarPortManager? Port { get; private set; }
     public ChangeSpy? Spy { get; private set; }
     public Animator? BestAnimator { get; private set; }

@@ -38,7 +38,7 @@ public sealed class TruckInfoPopTests : IDisposable
         Patch(6, moves, butterflies, gold, bonus);
         var p = Open(6);
         Assert.Equal(Enumerable.Range(1, 4).Select(n => n == layout), p.infolist.Select(l => l.activeSelf));
-        var expected = lines.Select(l => l.Split(':')).Select(a => TruckShopRig.Text(int.Parse(a[0])) + a[1]).ToArray();
+        var expected = lines.Select(l => l.Split(':')).Select(a => TruckShopRig.Text(int.Parse(a[0])) + " " + a[1]).ToArray();
         Assert.Equal(expected, Shown(p));
         Assert.Equal(expected, p.infotxtlist);
         Assert.False(p.firsttrucklabel!.gameObject.activeSelf);
@@ -49,15 +49,16 @@ public sealed class TruckInfoPopTests : IDisposable
     {
         var p = Open(0); // grade 0 has no bonus in the table
         Assert.All(p.infolist, l => Assert.False(l.activeSelf));
-        Assert.True(p.firsttrucklabel!.gameObject.activeSelf);
-        Assert.Equal(TruckShopRig.Text(180), p.firsttrucklabel.text);
+        var first = p.firsttrucklabel!;
+        Assert.True(first.gameObject.activeSelf);
+        Assert.Equal(TruckShopRig.Text(180), first.text);
         Assert.Empty(p.infotxtlist);
 
         // A truck with stats opened next hides it again.
         p.BackButtonClick();
         m_Rig.Scene.RunClose(Popup_Manager.TruckInfoPopup);
         p = Open(6);
-        Assert.False(p.firsttrucklabel.gameObject.activeSelf);
+        Assert.False(first.gameObject.activeSelf);
         Assert.Single(p.infolist, l => l.activeSelf);
     }
 
