@@ -110,18 +110,46 @@ public class CursorManager : MonoBehaviour
         target?.CalculateTruck();
     }
 
-    void OnTriggerEnter2D(Collider2D other) => Over(other);
+    // Trucks under the cursor's trigger. Only trucks count: the yard's own background lies under it all the time.
+    readonly List<TruckScript> m_Under = new();
 
-    void OnTriggerStay2D(Collider2D other) => Over(other);
+    void OnTriggerEnter2D(Collider2D other) => Over(other, true);
 
-    void OnTriggerExit2D(Collider2D other) => m_truckindex = -1;
+    void OnTriggerStay2D(Collider2D other) => Over(other, true);
 
-    void Over(Collider2D other)
+    void OnTriggerExit2D(Collider2D other) => Over(other, false);
+
+    void Over(Collider2D other, bool touching)
     {
-        if (mSprite == null || !mSprite.enabled) return;
-        m_truckindex = -1;
         if (other.gameObject.CompareTag(FoodTruckTag) && other.GetComponent<TruckScript>() is { } truck)
-            m_truckindex = truck.Gettruckindex();
+        {
+            if (!touching) m_Under.Remove(truck);
+            else if (!m_Under.Contains(truck)) m_Under.Add(truck);
+        }
+        else if (touching) return;
+        m_truckindex = mSprite != null && mSprite.enabled ? FrontTruck() : -1;
+    }
+
+    // Of overlapping trucks, the one under the cursor's centre wins over one only grazed, then the one drawn in
+    // front (the newest, as they share a depth): the truck the player sees under the finger.
+    int FrontTruck()
+    {
+        TruckScript? front = null;
+        var frontCovers = false;
+        var centre = new Vector2(transform.position.X, transform.position.Y);
+        for (var i = m_Under.Count - 1; i >= 0; i--)
+        {
+            var t = m_Under[i];
+            if (t == null || !t || !t.isActiveAndEnabled) { m_Under.RemoveAt(i); continue; }
+            var covers = t.GetComponent<Collider2D>() is { } c && c.OverlapPoint(centre);
+            if (front == null || (covers && !frontCovers) ||
+                (covers == frontCovers && t.gameObject.CreationId > front.gameObject.CreationId))
+            {
+                front = t;
+                frontCovers = covers;
+            }
+        }
+        return front != null ? front.Gettruckindex() : -1;
     }
 
     public void DragOVer() { }
