@@ -19,7 +19,10 @@ public static class CarPortFixtureScene
 
     /// <summary>Fixture frames (after loading) at which the car port opens and the drag starts.</summary>
     public const int EnterFrame = 1, DragFrame = 30;
-    /// <summary>Drag phases in frames from its start: press, move, hold, then the release.</summary>
+    /// <summary>
+    /// Drag phases in frames from its start: press, move, hold, then the release. In the window, frame 90 is mid-drag
+    /// (the carried truck over its twin) and frame 150 is after the release and the merge flash.
+    /// </summary>
     public const int PressFrames = 4, MoveFrames = 20, HoldFrames = 40;
 
     /// <summary>The yard's grades: 3 and 5 have twins, 13 is the best.</summary>
@@ -60,6 +63,8 @@ public static class CarPortFixtureScene
         var trucks = new myfoodtruckdata { m_MyFoodTruckGrade = 13 };
         for (var i = 0; i < YardGrades.Length; i++) trucks.gradelist.Add(new Mytruck(i, YardGrades[i]));
         gm.m_GameData.MyFoodTruckData = trucks;
+        // Taught, so the merge comes at the release (the tutorial's own shots show the untaught delay).
+        gm.m_GameData.TruckTutorialChk = true;
         var time = TimeManager.Instance;
         time.SetSaleTimer(2);
         time.trucksaletimechk = true;
