@@ -90,7 +90,7 @@ public class CursorManager : MonoBehaviour
 
     public static void Clear()
     {
-        if (instance != null) Set("");
+        if (instance != null) Set(string.Empty);
     }
 
     /// <summary>The pointer let go of the carried truck: merged into the truck under it, or put back here.</summary>
