@@ -121,6 +121,9 @@ public class CarPortManager : MonoBehaviour, ICountdownDisplay
     {
         Init();
         DropCarried();
+        // A merge waiting on a view about to go is dropped with it (its delayed call dies with the view).
+        MergePending = false;
+        CursorManager.Clear();
         foreach (var view in m_MyFoodTruckList)
             if (view != null && view) Destroy(view.gameObject);
         m_MyFoodTruckList.Clear();

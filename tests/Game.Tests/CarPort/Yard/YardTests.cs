@@ -141,3 +141,26 @@ public class YardTests
         Assert.Equal(MathF.Round(local.Y), local.Y);
     }
 }
+
+[Collection("game")]
+public class RebuildDuringMergeTests
+{
+    [Fact]
+    public void A_cloud_read_during_the_tutorial_delay_leaves_a_yard_that_still_takes_pick_ups()
+    {
+        using var rig = new YardRig(new[] { 4, 4 }, taught: false);
+        rig.Enter();
+        YardRig.Spread();
+        rig.DragTo(YardRig.Trucks[0], YardRig.PointOf(YardRig.Trucks[1]));
+        Assert.True(YardRig.Yard.MergePending);
+
+        YardRig.Yard.MyFoodTruckSetting();
+        rig.Host.RunSeconds(1);
+
+        Assert.Equal(new[] { 4, 4 }, YardRig.Trucks.Select(t => t.Grade).ToArray());
+        YardRig.Trucks[0].CalculateTruck();
+        Assert.False(YardRig.Trucks[0].gameObject.activeSelf);
+        Assert.True(YardRig.Cursor.mSprite!.enabled);
+        Assert.Empty(rig.Host.Errors);
+    }
+}
