@@ -129,6 +129,7 @@ public partial class Popup_Manager : MonoBehaviour
             if (go != null && go) go.SetActive(false);
         beforeindex = NoPush;
         popup_stack.Clear();
+        m_Covered.Clear();
         shoppopchk = false;
         SetDimDepth(IdleDimDepth);
         if (popup_bg != null) popup_bg.SetActive(false);
@@ -262,6 +263,7 @@ public partial class Popup_Manager : MonoBehaviour
         {
             closed = popup_stack.Pop();
             Entry(closed)?.SetActive(false);
+            if (!popup_stack.Contains(closed)) m_Covered.Remove(closed);
             if (popup_stack.Count == 0)
             {
                 if (popup_bg != null) popup_bg.SetActive(false);
@@ -270,6 +272,8 @@ public partial class Popup_Manager : MonoBehaviour
             {
                 var next = popup_stack.Peek();
                 if (Entry(next)?.GetComponent<UIPanel>() is { } panel) SetDimDepth(panel.depth - 1);
+                // Back to a popup the car port covers: it and the dim stay hidden until the way back.
+                if (m_Covered.Contains(next) && popup_bg != null) popup_bg.SetActive(false);
                 RefreshFront(next);
             }
         }
@@ -319,8 +323,43 @@ public partial class Popup_Manager : MonoBehaviour
         beforeindex = NoPush;
         var closed = open[at];
         popup_stack = new Stack<int>(open.Where((_, k) => k != at).Reverse());
+        if (!popup_stack.Contains(closed)) m_Covered.Remove(closed);
         Debug.Log("popup " + closed + " closed under popup " + popup_stack.Peek());
         CloseAction(closed, closed);
+    }
+
+    // ---- the car port's cover ----
+
+    readonly List<int> m_Covered = new();
+
+    /// <summary>Popups on the stack that the car port hides, bottom first.</summary>
+    public IReadOnlyList<int> CoveredPopups => m_Covered;
+
+    /// <summary>
+    /// Hides every shown popup on the stack and the dim: the car port, entered from a result, lies over them.
+    /// They stay on the stack; popups opened meanwhile show above the car port as usual.
+    /// </summary>
+    public void CoverStack()
+    {
+        foreach (var index in popup_stack.Reverse())
+        {
+            if (m_Covered.Contains(index) || Entry(index) is not { activeSelf: true } go) continue;
+            go.SetActive(false);
+            m_Covered.Add(index);
+        }
+        if (popup_bg != null) popup_bg.SetActive(false);
+    }
+
+    /// <summary>Shows again the covered popups still on the stack, with the dim under the front one.</summary>
+    public void UncoverStack()
+    {
+        if (m_Covered.Count == 0) return;
+        foreach (var index in m_Covered)
+            if (popup_stack.Contains(index)) Entry(index)?.SetActive(true);
+        m_Covered.Clear();
+        if (popup_stack.Count == 0) return;
+        if (Entry(popup_stack.Peek())?.GetComponent<UIPanel>() is { } top) SetDimDepth(top.depth - 1);
+        if (popup_bg != null) popup_bg.SetActive(true);
     }
 
     void SetDimDepth(int depth)

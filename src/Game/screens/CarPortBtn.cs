@@ -6,4 +6,6 @@ namespace Game;
 public class CarPortBtn : MonoBehaviour
 {
     public AlbumManager? m_albumManager;
+
+    void OnClick() => m_albumManager?.GotoCarPort();
 }

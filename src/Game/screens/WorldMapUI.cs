@@ -299,6 +299,7 @@ public class WorldMapUI : MonoBehaviour, IVideoRewardReceiver, ICountdownDisplay
         if (gm == null) return;
         gm.SetGameState(GAMESTATE.CarPort);
         gm.newstageclear = false;
+        CarPortManager.Instance?.SaleIconSetting();
     }
 
     public void PackageiconClick()

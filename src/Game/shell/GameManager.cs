@@ -384,9 +384,20 @@ public partial class GameManager : MonoBehaviour
             m_GameData.MyFoodTruckData = trucks;
             DataManager.SaveToPlayerPrefs(StoreKeys.myfoodtruckdata, trucks);
         }
+        // A damaged record may hold grades with no truck row: they neither count nor stand as the best.
+        var rowCount = TableDataManager.Instance.m_Foodtruck.Count;
+        var top = rowCount > 0 ? rowCount - 1 : TopTruckGrade;
+        if (trucks.m_MyFoodTruckGrade < 0 || trucks.m_MyFoodTruckGrade > top)
+        {
+            Debug.LogError("stored best truck grade " + trucks.m_MyFoodTruckGrade + " has no truck row; the best owned is used");
+            trucks.m_MyFoodTruckGrade = 0;
+        }
         foreach (var t in trucks.gradelist)
-            if (t.truckgrade > trucks.m_MyFoodTruckGrade) trucks.m_MyFoodTruckGrade = t.truckgrade;
+            if (t.truckgrade <= top && t.truckgrade > trucks.m_MyFoodTruckGrade) trucks.m_MyFoodTruckGrade = t.truckgrade;
     }
+
+    /// <summary>The top truck grade while the truck table is not loaded.</summary>
+    const int TopTruckGrade = 29;
 
     void LoginGPGS()
     {
