@@ -33,7 +33,12 @@ public static class CarPortFixtureScene
         SceneManager.Register(Own, BuildOwn);
         SceneManager.Register(Yard, () => BuildYard(false));
         SceneManager.Register(Drag, () => BuildYard(true));
-        SceneManager.Register(Merged, () => BuildYard(true));
+        SceneManager.Register(Merged, () =>
+        {
+            var driver = BuildYard(true);
+            driver.Steps.Add((DragFrame + PressFrames + MoveFrames + HoldFrames + 3, _ => CheckMerged()));
+            driver.Steps.Add((DragFrame + PressFrames + MoveFrames + HoldFrames + 30, _ => CheckFlashDone()));
+        });
     }
 
     // The player's own data: no seeding, the yard built from the store as a play start does.
@@ -46,7 +51,7 @@ public static class CarPortFixtureScene
         driver.Steps.Add((EnterFrame, Enter));
     }
 
-    static void BuildYard(bool drag)
+    static ScriptedFixtureDriver BuildYard(bool drag)
     {
         var driver = MapFixtureScene.Build(120, (EnterFrame, Enter));
         var progress = driver.BeforeStart;
@@ -56,6 +61,30 @@ public static class CarPortFixtureScene
             Seed(gm);
         };
         if (drag) driver.Steps.Add((DragFrame, _ => StartDrag()));
+        return driver;
+    }
+
+    // The smoke run fails on a logged error: a drop that did not merge is one.
+    static void CheckMerged()
+    {
+        var yard = CarPortManager.Instance;
+        var stored = GameManager.Instance?.m_GameData.MyFoodTruckData?.gradelist;
+        if (yard == null || stored == null) return;
+        var grades = yard.m_MyFoodTruckList.Select(t => t.Grade).ToList();
+        var flash = yard.combinespr.Count(f => f.gameObject.activeSelf);
+        if (grades.Count(g => g == 3) != 0 || grades.Count(g => g == 4) != 1 || grades.Count != YardGrades.Length - 1)
+            Debug.LogError("fixture: the drag did not merge the twins; yard grades " + string.Join(",", grades));
+        else if (stored.Count != grades.Count)
+            Debug.LogError("fixture: the stored trucks (" + stored.Count + ") do not match the yard (" + grades.Count + ")");
+        else if (flash != 1)
+            Debug.LogError("fixture: the merge flash is not showing (" + flash + " frames shown)");
+        else Debug.Log("fixture: the twins merged into one grade-4 truck; the flash is playing");
+    }
+
+    static void CheckFlashDone()
+    {
+        if (CarPortManager.Instance is { } yard && yard.combinespr.Any(f => f.gameObject.activeSelf))
+            Debug.LogError("fixture: the merge flash is still showing");
     }
 
     static void Seed(GameManager gm)

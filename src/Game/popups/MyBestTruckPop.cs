@@ -72,7 +72,7 @@ public class MyBestTruckPop : BackClickPop
         if (m_Done || !IsOpen || !InFront) return;
         m_Done = true;
         Popups.Popup_Pop();
-        RandomBoxTruckPop.PlayBestTruckChange();
+        CarPortManager.Instance?.BestTruckChange();
         if (!TutorialDone) Popups.Popup_Push(Popup_Manager.TruckTutorial4Popup);
     }
 

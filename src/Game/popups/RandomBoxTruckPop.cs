@@ -6,8 +6,6 @@ namespace Game;
 /// <summary>The reveal (popup 37): the truck just bought, its stats, and the best-truck change on OK.</summary>
 public class RandomBoxTruckPop : BackClickPop
 {
-    /// <summary>The yard's best-truck animator bool: its controller plays the change once and clears it.</summary>
-    public const string TruckChange = "TRUCK_CHANGE";
     public const float FirstWait = 0.5f, SecondWait = 1f;
 
     public List<ParticleSystem> effectstar = new();
@@ -66,26 +64,11 @@ public class RandomBoxTruckPop : BackClickPop
         Popups.Popup_Pop();
         var gm = GameManager.Instance;
         if (gm == null || !gm.m_randombestgrade) return;
-        PlayBestTruckChange();
+        CarPortManager.Instance?.BestTruckChange();
         gm.m_randombestgrade = false;
     }
 
     public override void BackButtonClick() => Okclick();
 
     bool InFront => Popups.popup_stack.Count > 0 && Popups.popup_stack.Peek() == Popup_Manager.RandomBoxTruckPopup;
-
-    /// <summary>The yard's best truck plays its change and takes its new name; with no car port there is none.</summary>
-    public static void PlayBestTruckChange()
-    {
-        var port = CarPortManager.Instance;
-        if (port == null || !port) return;
-        if (port.m_myBestFoodTruck is { } best && best)
-        {
-            best.gameObject.SetActive(true);
-            var ani = best.ani ?? best.GetComponentInChildren<Animator>();
-            if (ani != null) ani.SetBool(TruckChange, true);
-            else Debug.LogError("best truck change: the best-truck view has no animator");
-        }
-        port.MyfoodTruckNameChange();
-    }
 }

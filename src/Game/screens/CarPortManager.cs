@@ -84,6 +84,19 @@ public class CarPortManager : MonoBehaviour, ICountdownDisplay
         LocalText.Set(m_mytruckname, CarPortTruck.NameTextBase + best, "");
     }
 
+    /// <summary>A new best truck was shown in a popup: the yard's best truck plays its change and takes its new name.</summary>
+    public void BestTruckChange()
+    {
+        if (m_myBestFoodTruck is { } best && best)
+        {
+            best.gameObject.SetActive(true);
+            var ani = best.ani ?? best.GetComponentInChildren<Animator>();
+            if (ani != null) ani.SetBool(CarPortTruck.TruckChange, true);
+            else Debug.LogError("best truck change: the best-truck view has no animator");
+        }
+        MyfoodTruckNameChange();
+    }
+
     /// <summary>Opens the truck album.</summary>
     public void MoveToAlbum() => Popup_Manager.INSTANCE.Popup_Push(Popup_Manager.TruckAlbumPopup);
 

@@ -46,6 +46,8 @@ public class DesktopSmokeTests
     [InlineData("MetaDailyTruck", 120)]         // the daily reward lending a truck
     [InlineData("MetaMission4", 120)]           // the special mission's last level
     [InlineData("MetaOptionsKO", 200)]          // the options after a switch to Korean
+    [InlineData(CarPortFixtureScene.Merged, 200)]          // a scripted mouse drag merges two trucks in the car port
+    [InlineData("TruckShopOwned", 200)]         // the truck shop with its three boxes open
     public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene, int frames = 300)
     {
         if (DesktopHostRun.WhyNot() is { } why)
@@ -62,6 +64,8 @@ public class DesktopSmokeTests
 
             Assert.Equal(0, run.ExitCode);
             Assert.Contains($"starting scene '{scene}'", run.Log, StringComparison.Ordinal);
+            if (scene == CarPortFixtureScene.Merged)
+                Assert.Contains("fixture: the twins merged into one grade-4 truck", run.Log, StringComparison.Ordinal);
             Assert.DoesNotContain("[Error]", run.Log, StringComparison.Ordinal);
             Assert.Matches($@"frames: {frames}, mean \d+\.\d ms, worst \d+\.\d ms", run.Log);
             Assert.DoesNotContain("[Error]", run.Output, StringComparison.Ordinal);

@@ -61,7 +61,7 @@ public sealed class RandomBoxTruckPopTests : IDisposable
         Assert.Equal([Popup_Manager.GameResultPopup], m_Rig.Scene.Stack);
         Assert.False(m_Rig.Game.m_randombestgrade);
         Assert.True(port.m_myBestFoodTruck!.gameObject.activeSelf);
-        Assert.True(m_Rig.BestAnimator!.GetBool(RandomBoxTruckPop.TruckChange));
+        Assert.True(m_Rig.BestAnimator!.GetBool(CarPortTruck.TruckChange));
 
         m_Rig.Host.RunSeconds(1);
         Assert.Equal(1, m_Rig.Spy!.Plays);

@@ -16,7 +16,7 @@ sealed class TruckRewardRig : IDisposable
         public void TruckChangeEnd()
         {
             Plays++;
-            GetComponent<Animator>()!.SetBool(RandomBoxTruckPop.TruckChange, false);
+            GetComponent<Animator>()!.SetBool(CarPortTruck.TruckChange, false);
         }
     }
 
@@ -61,13 +61,13 @@ sealed class TruckRewardRig : IDisposable
         var truck = view.AddComponent<CarPortTruck>();
         BestAnimator = view.AddComponent<Animator>();
         Spy = view.AddComponent<ChangeSpy>();
-        var c = new AnimatorController("TestBestTruck").AddParameter(RandomBoxTruckPop.TruckChange, AnimatorParameterType.Bool);
+        var c = new AnimatorController("TestBestTruck").AddParameter(CarPortTruck.TruckChange, AnimatorParameterType.Bool);
         var idle = c.AddState("Idle", new AnimationClip("Idle").SetCurve("", AnimatedProperty.ScaleX, AnimationCurve.Linear(0f, 1f, 0.1f, 1f)));
         var change = c.AddState("Change", new AnimationClip("Change")
             .SetCurve("", AnimatedProperty.ScaleX, AnimationCurve.Linear(0f, 1f, ChangeLength, 1f))
             .AddEvent(ChangeLength, nameof(ChangeSpy.TruckChangeEnd)));
         c.defaultState = idle;
-        c.AddTransition(idle, change, new AnimatorCondition(RandomBoxTruckPop.TruckChange, AnimatorConditionMode.If));
+        c.AddTransition(idle, change, new AnimatorCondition(CarPortTruck.TruckChange, AnimatorConditionMode.If));
         c.AddExitTransition(change, idle);
         BestAnimator.runtimeAnimatorController = c;
         truck.ani = BestAnimator;
