@@ -35,7 +35,12 @@ public static class TruckRewardFixtureScene
         var driver = gm.gameObject.AddComponent<ScriptedFixtureDriver>();
         driver.InLevel = true;
         driver.StageNumber = 1;
-        driver.BeforeStart = g => Own(g, twins ? [0, 2, 2, 4] : [0, 2, 4]);
+        driver.BeforeStart = g =>
+        {
+            Own(g, twins ? [0, 2, 2, 4] : [0, 2, 4]);
+            // Taught already: the tutorial's own shots show its first page over the reward.
+            g.m_GameData.TruckTutorialChk = true;
+        };
         driver.Steps.Add((BannerTap, _ => Popup_Manager.INSTANCE.Pop<MissionPop>(Popup_Manager.MissionPopup)?.Click_MissionPop()));
         driver.Steps.Add((AtRest, _ => Win()));
         driver.Steps.Add((ResultUp, g => OpenReward(g, 6)));

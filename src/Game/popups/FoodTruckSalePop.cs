@@ -65,15 +65,8 @@ public class FoodTruckSalePop : BackClickPop
             return;
         }
         Popup_Manager.PlaySound("button_click");
-        var data = gm.m_GameData;
-        if (data.MyGold < price)
-        {
-            Popups.Popup_Push(Popup_Manager.ShopPopup);
-            return;
-        }
+        if (!GoldPayment.TryPay(gm.m_GameData, price)) return;
         m_Done = true;
-        data.AddGold(-price);
-        if (WorldMapUI.instance is { } map && map) map.GoldRefresh();
         SaleResult();
         GetComponent<Child_Pop>()?.MoveToTop();
     }

@@ -61,17 +61,9 @@ public class GateWayPop : BackClickPop
             Debug.LogError(gm == null ? "gateway: no save model" : "gateway: no price; the gate stays shut");
             return;
         }
-        var data = gm.m_GameData;
-        if (data.MyGold < unlockgold)
-        {
-            Popups.Popup_Push(Popup_Manager.ShopPopup);
-            return;
-        }
+        if (!GoldPayment.TryPay(gm.m_GameData, unlockgold)) return;
         m_Done = true;
         Popup_Manager.PlaySound("buy");
-        data.MyGold -= unlockgold;
-        SecurityPlayerPrefs.SetInt(StoreKeys.MyGold, data.MyGold);
-        if (WorldMapUI.instance is { } map && map) map.GoldRefresh();
         gm.unclokgoldchk = true;
         GetComponent<Child_Pop>()?.MoveToTop();
     }

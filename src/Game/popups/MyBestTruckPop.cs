@@ -4,52 +4,26 @@ using Engine;
 namespace Game;
 
 /// <summary>The best truck (popup 25): the player's best truck and its stats; it leads the truck tutorial on.</summary>
-public class MyBestTruckPop : BackClickPop
+public class MyBestTruckPop : TruckShowPop
 {
-    public const float FirstWait = 0.5f, SecondWait = 1f, TutorialWait = 0.2f;
-
-    public List<ParticleSystem> effectstar = new();
-    public int effect_index;
-    public UISprite? mybesttruck;
-    public int truckGrade;
-    public CarPortTruck? MyTruck;
-    public List<string> infotxtlist = new();
-    public GameObject? info;
-    public UILabel? titletxt;
-    public GameObject? okbtn;
-
-    bool m_Done;
-    FoodTruckinfo? m_Row;
+    public const float TutorialWait = 0.2f;
 
     static bool TutorialDone => GameManager.Instance?.m_GameData.TruckTutorialChk ?? true;
 
+    protected override int Index => Popup_Manager.MyBestTruckPopup;
+
     public override void Init()
     {
-        m_Done = false;
-        infotxtlist.Clear();
-        okbtn?.SetActive(false);
-        effect_index = 0;
-        truckGrade = GameManager.Instance?.m_GameData.MyFoodTruckData?.m_MyFoodTruckGrade ?? 0;
-        m_Row = TruckRevealLayout.Row(truckGrade, "best truck");
-        MyTruck?.SetInfo(m_Row, m_Row != null);
-        mybesttruck?.gameObject.SetActive(true);
-        TruckRevealLayout.StopStars(effectstar, hide: true);
+        Show(GameManager.Instance?.m_GameData.MyFoodTruckData?.m_MyFoodTruckGrade ?? 0, "best truck");
         var port = CarPortManager.Instance;
         if (port != null && port && port.m_mybesttruckclickchk) mybesttruckinfosetting();
         else StartCoroutine(EffectStart());
         if (port != null && port) port.m_mybesttruckclickchk = false;
-        LocalText.Set(titletxt, () => TruckStats.Title(truckGrade));
     }
-
-    public void TruckinfoSetting() => TruckRevealLayout.FillLines(info, infotxtlist, m_Row);
 
     public IEnumerator EffectStart()
     {
-        TruckinfoSetting();
-        TruckRevealLayout.PlayStars(effectstar);
-        effect_index = effectstar.Count;
-        yield return new WaitForSeconds(FirstWait);
-        yield return new WaitForSeconds(SecondWait);
+        yield return Effect();
         if (!TutorialDone)
         {
             Popups.Popup_Push(Popup_Manager.TruckTutorial3Popup);
@@ -66,17 +40,10 @@ public class MyBestTruckPop : BackClickPop
         okbtn?.SetActive(true);
     }
 
-    public void Okclick()
+    public override void Okclick()
     {
-        // Only while in front: a pop from under a tutorial page would close the page instead.
-        if (m_Done || !IsOpen || !InFront) return;
-        m_Done = true;
-        Popups.Popup_Pop();
+        if (!CloseOnce()) return;
         CarPortManager.Instance?.BestTruckChange();
         if (!TutorialDone) Popups.Popup_Push(Popup_Manager.TruckTutorial4Popup);
     }
-
-    public override void BackButtonClick() => Okclick();
-
-    bool InFront => Popups.popup_stack.Count > 0 && Popups.popup_stack.Peek() == Popup_Manager.MyBestTruckPopup;
 }

@@ -55,16 +55,11 @@ public class RandomTruckBox : MonoBehaviour
         var shop = GetComponentInParent<TruckShopPop>();
         if (shop != null && !shop.TakePurchase()) return;
         gm.m_randombestgrade = false;
-        var data = gm.m_GameData;
-        var cost = price[Index];
-        if (data.MyGold < cost)
+        if (!GoldPayment.TryPay(gm.m_GameData, price[Index]))
         {
             shop?.ReleasePurchase();
-            popups.Popup_Push(Popup_Manager.ShopPopup);
             return;
         }
-        data.AddGold(-cost);
-        if (WorldMapUI.instance is { } map && map) map.GoldRefresh();
         popups.Popup_Pop();
         var best = gm.m_GameData.MyFoodTruckData?.m_MyFoodTruckGrade ?? 0;
         gm.m_randomGrade = randomgrade[Index] + Engine.Random.Range(0, GradeSpread + 1);

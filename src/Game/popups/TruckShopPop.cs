@@ -164,17 +164,10 @@ public class TruckShopPop : BackClickPop
         if (!Buyable) return;
         var row = Row(SelectedTruckIndex);
         if (row == null) return;
-        var data = gm.m_GameData;
         var price = row.buyprice;
-        if (data.MyGold < price)
-        {
-            Popups.Popup_Push(Popup_Manager.ShopPopup);
-            return;
-        }
+        if (!GoldPayment.TryPay(gm.m_GameData, price)) return;
         m_Done = true;
         KillSlide();
-        data.AddGold(-price);
-        if (WorldMapUI.instance is { } map && map) map.GoldRefresh();
         Popups.Popup_Pop();
         var best = BestGrade;
         gm.m_randomGrade = SelectedTruckIndex;

@@ -49,13 +49,13 @@ public static class LevelPopups
         list[Popup_Manager.TruckAlbumPopup] = TruckAlbumPopLayout.Build(root, Popup_Manager.TruckAlbumPopup).gameObject;
         list[Popup_Manager.TruckAlbumSmallPopup] = TruckAlbumPopLayout.Build(root, Popup_Manager.TruckAlbumSmallPopup).gameObject;
         list[Popup_Manager.RewardTruckPopup] = RewardtruckPopLayout.Build(root).gameObject;
-        list[Popup_Manager.MyBestTruckPopup] = MyBestTruckPopLayout.Build(root).gameObject;
+        list[Popup_Manager.MyBestTruckPopup] = TruckRevealLayout.BuildShow<MyBestTruckPop>(root, "MyBestTruckPop", "ribbon_red").gameObject;
         list[Popup_Manager.TruckTutorial1Popup] = FoodTruckTutorialLayout.Build1(root).gameObject;
         list[Popup_Manager.TruckTutorial2Popup] = FoodTruckTutorialLayout.Build2(root).gameObject;
         list[Popup_Manager.TruckTutorial3Popup] = FoodTruckTutorialLayout.Build3(root).gameObject;
         list[Popup_Manager.TruckTutorial4Popup] = FoodTruckTutorialLayout.Build4(root).gameObject;
         list[Popup_Manager.TruckShopPopup] = TruckShopPopLayout.Build(root).gameObject;
-        list[Popup_Manager.RandomBoxTruckPopup] = RandomBoxTruckPopLayout.Build(root).gameObject;
+        list[Popup_Manager.RandomBoxTruckPopup] = TruckRevealLayout.BuildShow<RandomBoxTruckPop>(root, "RandomBoxTruckPop", "ribbon_blue").gameObject;
         for (var i = 0; i < list.Length; i++)
             if (list[i] == null) Debug.LogError("popup list: entry " + i + " has no popup");
         pm.popup_list = list.ToList();

@@ -65,6 +65,21 @@ public static class TruckRevealLayout
         return parts;
     }
 
+    /// <summary>Builds the reveal (37) or the best truck (25): the shared look with its OK.</summary>
+    public static T BuildShow<T>(Transform root, string name, string ribbon) where T : TruckShowPop, new()
+    {
+        var p = PopupKit.Root<T>(root, name, PopupClose.None);
+        var t = p.transform;
+        var parts = Build(t, ribbon);
+        p.titletxt = parts.Title;
+        p.mybesttruck = parts.Glow;
+        p.MyTruck = parts.Truck;
+        p.info = parts.Info;
+        p.effectstar = parts.Stars;
+        p.okbtn = Ok(t, new Vector3(0, OkY, 0), _ => p.Okclick(), out _).gameObject;
+        return p;
+    }
+
     /// <summary>The OK button, hidden until the popup's effect has run.</summary>
     public static UIButton Ok(Transform popup, Vector3 pos, Action<GameObject> click, out UILabel caption)
     {
