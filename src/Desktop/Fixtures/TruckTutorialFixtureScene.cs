@@ -54,6 +54,8 @@ public static class TruckTutorialFixtureScene
 
     static void GiveTwins()
     {
+        // As after the title: the first car-port entry builds the yard from the store.
+        if (GameManager.Instance is { } gm) gm.m_startCarport = true;
         CarPortManager.AddFoodTruck(3);
         CarPortManager.AddFoodTruck(3);
     }

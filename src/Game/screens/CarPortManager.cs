@@ -177,11 +177,7 @@ public class CarPortManager : MonoBehaviour, ICountdownDisplay
             Debug.LogError("AddFoodTruck: no truck row " + grade.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        if (Instance != null && Instance)
-        {
-            Instance.AddTruck(grade);
-            return;
-        }
+        if (Instance != null && Instance && Instance.AddTruck(grade)) return;
         var trucks = gm.m_GameData.MyFoodTruckData ??= new myfoodtruckdata();
         var slot = 0;
         foreach (var t in trucks.gradelist) slot = Math.Max(slot, t.truckindex + 1);
@@ -195,19 +191,21 @@ public class CarPortManager : MonoBehaviour, ICountdownDisplay
         DataManager.SaveToPlayerPrefs(StoreKeys.myfoodtruckdata, trucks);
     }
 
-    void AddTruck(int grade)
+    // False when the yard has no view to give it: the truck still lands in the save model then.
+    bool AddTruck(int grade)
     {
         var gm = GameManager.Instance!;
         if (gm.m_startCarport) MyFoodTruckSetting();
         gm.m_startCarport = false;
         var row = Row(grade)!;
         var view = NewView(row);
-        if (view == null) return;
+        if (view == null) return false;
         view.StopTruck();
         MyFoodTruckChange(row);
         var data = TruckData!;
         data.gradelist.Add(new Mytruck(view.index, grade));
         SaveTrucks();
+        return true;
     }
 
     // A copy of the template at a random spot of the yard, with the next id.

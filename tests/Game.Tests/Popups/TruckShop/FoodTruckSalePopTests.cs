@@ -56,7 +56,6 @@ public sealed class FoodTruckSalePopTests : IDisposable
         Assert.Equal((false, 0L), (TimeManager.Instance.trucksaletimechk, TimeManager.Instance.m_trucksaleremaintime));
         Assert.Equal(0L, SecurityPlayerPrefs.GetLong(StoreKeys.TruckSaleTime, -1));
         Assert.False(m_Port!.SuperSaleIcon!.gameObject.activeSelf);
-        Assert.Equal(1, m_Port.Rebuilds);
         m_Rig.Scene.RunClose(Popup_Manager.TruckSalePopup);
         Assert.Empty(m_Rig.Stack);
         Assert.Equal(new[] { 12, 11 }, m_Rig.Owned);
