@@ -73,6 +73,7 @@ public class FoodTruckTutorial1 : BackClickPop
         yield return new WaitForSeconds(CloseDelay);
         CloseWithBeneath();
         if (GameManager.Instance is { } gm && gm) gm.SetGameState(GAMESTATE.CarPort);
+        CarPortManager.Instance?.tutorialturcksetting();
         // Done from the next run on; this run's later pages still teach the car port.
         FoodTruckTutorialLayout.StoreDone();
     }
