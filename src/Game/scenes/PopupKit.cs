@@ -65,6 +65,25 @@ public static class PopupKit
         return Label(popup, "Title", "", 44, new Vector3(0, y + 4, 0), 4, width - 60);
     }
 
+    /// <summary>
+    /// A vertical scroll list inside a popup: a panel just above the popup's own that soft-clips to the band from
+    /// <paramref name="bottom"/> to <paramref name="top"/>, <paramref name="width"/> wide, fading over
+    /// <paramref name="softness"/>; the grid or rows go under the returned view.
+    /// </summary>
+    public static UIScrollView ScrollList(Transform popup, float top, float bottom, float width, float softness)
+    {
+        var view = new GameObject("ScrollView", popup) { layer = popup.gameObject.layer };
+        var panel = view.AddComponent<UIPanel>();
+        panel.depth = Popup_Manager.BaseDepth + 1;
+        panel.clipping = UIPanel.Clipping.SoftClip;
+        panel.baseClipRegion = new Vector4(0, (top + bottom) / 2f, width, top - bottom);
+        panel.clipSoftness = new Vector2(0, softness);
+        var scroll = view.AddComponent<UIScrollView>();
+        scroll.movement = UIScrollView.Movement.Vertical;
+        view.AddComponent<SpringPanel>().enabled = false;
+        return scroll;
+    }
+
     public static UISprite Sprite(Transform parent, string name, string sprite, int w, int h, int depth, Vector3 pos)
     {
         var go = new GameObject(name, parent) { layer = parent.gameObject.layer };

@@ -21,16 +21,9 @@ public static class FreeRewardPopLayout
         p.rewardinfo = PopupKit.Label(t, "rewardinfo", "", 26, new Vector3(0, 350, 0), 5, 500);
         p.rewardinfo.SetDimensions(500, 70);
 
-        var view = new GameObject("ScrollView", t) { layer = t.gameObject.layer };
-        var panel = view.AddComponent<UIPanel>();
-        panel.depth = Popup_Manager.BaseDepth + 1;
-        panel.clipping = UIPanel.Clipping.SoftClip;
-        panel.baseClipRegion = new Vector4(0, (ClipTop + ClipBottom) / 2f, 520, ClipTop - ClipBottom);
-        panel.clipSoftness = new Vector2(0, 10);
-        var scroll = view.AddComponent<UIScrollView>();
-        scroll.movement = UIScrollView.Movement.Vertical;
-        view.AddComponent<SpringPanel>().enabled = false;
+        var scroll = PopupKit.ScrollList(t, ClipTop, ClipBottom, 520, 10);
         p.m_scrollview = scroll;
+        var view = scroll.gameObject;
         var gridGo = new GameObject("m_Grid", view.transform) { layer = t.gameObject.layer };
         gridGo.transform.localPosition = new Vector3(0, ClipTop - RowH / 2f - 4, 0);
         var grid = gridGo.AddComponent<UIGrid>();

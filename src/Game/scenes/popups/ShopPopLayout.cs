@@ -92,17 +92,10 @@ public static class ShopPopLayout
 
     static void BuildGrid(ShopPop p, Transform t)
     {
-        var view = new GameObject("ScrollView", t) { layer = t.gameObject.layer };
-        var panel = view.AddComponent<UIPanel>();
-        panel.depth = Popup_Manager.BaseDepth + 1;
-        panel.clipping = UIPanel.Clipping.SoftClip;
-        panel.baseClipRegion = new Vector4(0, (ClipTop + ClipBottom) / 2f, Width - 60, ClipTop - ClipBottom);
-        panel.clipSoftness = new Vector2(0, 12);
-        var scroll = view.AddComponent<UIScrollView>();
-        scroll.movement = UIScrollView.Movement.Vertical;
+        var scroll = PopupKit.ScrollList(t, ClipTop, ClipBottom, Width - 60, 12);
         scroll.restrictWithinPanel = true;
-        view.AddComponent<SpringPanel>().enabled = false;
         p.m_scrollView = scroll;
+        var view = scroll.gameObject;
 
         var gridGo = new GameObject("m_Grid", view.transform) { layer = t.gameObject.layer };
         gridGo.transform.localPosition = new Vector3(-CellW / 2f, ClipTop - CellH / 2f - 6, 0);

@@ -21,16 +21,9 @@ public static class TruckAlbumPopLayout
         p.titletxt = PopupKit.Title(t, Height, "ribbon_green");
         PopupKit.CloseButton(t, new Vector3(Width / 2f - 40, Height / 2f - 40, 0), _ => p.BackButtonClick());
 
-        var view = new GameObject("ScrollView", t) { layer = t.gameObject.layer };
-        var panel = view.AddComponent<UIPanel>();
-        panel.depth = Popup_Manager.BaseDepth + 1;
-        panel.clipping = UIPanel.Clipping.SoftClip;
-        panel.baseClipRegion = new Vector4(0, (ClipTop + ClipBottom) / 2f, Width - 70, ClipTop - ClipBottom);
-        panel.clipSoftness = new Vector2(0, 10);
-        var scroll = view.AddComponent<UIScrollView>();
-        scroll.movement = UIScrollView.Movement.Vertical;
-        view.AddComponent<SpringPanel>().enabled = false;
+        var scroll = PopupKit.ScrollList(t, ClipTop, ClipBottom, Width - 70, 10);
         p.m_scrollView = scroll;
+        var view = scroll.gameObject;
 
         var gridGo = new GameObject("m_grid", view.transform) { layer = t.gameObject.layer };
         gridGo.transform.localPosition = new Vector3(-CellW * (Columns - 1) / 2f - 4, ClipTop - CellH / 2f - 6, 0);
