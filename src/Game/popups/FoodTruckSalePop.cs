@@ -31,8 +31,7 @@ public class FoodTruckSalePop : BackClickPop
         truckgrade = Math.Clamp(best - 1, 0, Math.Max(0, rows.Count - 1));
         if (saletruck != null)
         {
-            if (truckgrade < rows.Count) saletruck.SetInfo(rows[truckgrade], true);
-            else Debug.LogError("truck sale: no truck row " + truckgrade.ToString(CultureInfo.InvariantCulture));
+            if (TableDataManager.Instance.TruckRow(truckgrade, "truck sale") is { } row) saletruck.SetInfo(row, true);
             if (saletruck.gradetxt != null)
             {
                 saletruck.gradetxt.gameObject.SetActive(true);

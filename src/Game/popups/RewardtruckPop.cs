@@ -49,7 +49,7 @@ public class RewardtruckPop : BackClickPop
         foodtruckdisplayChk();
         StartCoroutine(EffectStart());
         LocalText.Set(oktxt, OkText, "OK");
-        m_Row = TruckRevealLayout.Row(truckGrade, "truck reward");
+        m_Row = TableDataManager.Instance.TruckRow(truckGrade, "truck reward");
         MyTruck?.SetInfo(m_Row, m_Row != null);
         TruckinfoSetting();
     }

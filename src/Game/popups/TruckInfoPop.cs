@@ -39,15 +39,9 @@ public class TruckInfoPop : BackClickPop
         var grade = truckGrade;
         LocalText.Set(titletxt, () => TruckStats.Title(grade));
         LocalText.Set(oktxt, OkText, "OK");
-        var rows = TableDataManager.Instance.m_Foodtruck;
-        if (truckGrade < 0 || truckGrade >= rows.Count)
-        {
-            Debug.LogError("truck info: no truck row " + truckGrade.ToString(CultureInfo.InvariantCulture));
-            MyTruck?.SetInfo(null, false);
-            return;
-        }
-        MyTruck?.SetInfo(rows[truckGrade], true);
-        TruckinfoSetting();
+        var row = TableDataManager.Instance.TruckRow(truckGrade, "truck info");
+        MyTruck?.SetInfo(row, row != null);
+        if (row != null) TruckinfoSetting();
     }
 
     public void TruckBGSetting()
@@ -59,8 +53,8 @@ public class TruckInfoPop : BackClickPop
     /// <summary>Only the stats the truck has: n lines fill the layout of n lines; none shows the first-truck text.</summary>
     public void TruckinfoSetting()
     {
-        var row = TableDataManager.Instance.m_Foodtruck[truckGrade];
         infotxtlist.Clear();
+        if (TableDataManager.Instance.TruckRow(truckGrade) is not { } row) return;
         infotxtlist.AddRange(TruckStats.InfoLines(row));
         var n = infotxtlist.Count;
         if (n == 0)

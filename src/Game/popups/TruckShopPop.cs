@@ -73,7 +73,7 @@ public class TruckShopPop : BackClickPop
         if (OwnedText != null) OwnedText.gameObject.SetActive(open);
         if (open) LocalText.Set(OwnedText, OwnedTextId, "Owned");
         LocalText.Set(TruckName, CarPortTruck.NameTextBase + truckIndex, "");
-        var row = Row(truckIndex);
+        var row = TableDataManager.Instance.TruckRow(truckIndex, "truck shop");
         if (TruckPrice != null) TruckPrice.text = row == null ? "-" : row.buyprice.ToString("N0", CultureInfo.InvariantCulture);
         LocalText.Set(TruckStatus, () => GetTruckStatusInfo(truckIndex));
     }
@@ -81,16 +81,8 @@ public class TruckShopPop : BackClickPop
     /// <summary>The four stat lines of a grade, one per line.</summary>
     public string GetTruckStatusInfo(int targetTruck)
     {
-        var row = Row(targetTruck);
+        var row = TableDataManager.Instance.TruckRow(targetTruck, "truck shop");
         return row == null ? "" : string.Join("\n", TruckStats.Lines(row));
-    }
-
-    static FoodTruckinfo? Row(int grade)
-    {
-        var rows = TableDataManager.Instance.m_Foodtruck;
-        if (grade >= 0 && grade < rows.Count) return rows[grade];
-        Debug.LogError("truck shop: no truck row " + grade.ToString(CultureInfo.InvariantCulture));
-        return null;
     }
 
     public void OnClickLeftItem()
@@ -162,7 +154,7 @@ public class TruckShopPop : BackClickPop
         gm.m_randombestgrade = false;
         // The covers block buying: a locked or owned grade is not for sale.
         if (!Buyable) return;
-        var row = Row(SelectedTruckIndex);
+        var row = TableDataManager.Instance.TruckRow(SelectedTruckIndex, "truck shop");
         if (row == null) return;
         var price = row.buyprice;
         if (!GoldPayment.TryPay(gm.m_GameData, price)) return;

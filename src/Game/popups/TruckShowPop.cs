@@ -35,7 +35,7 @@ public abstract class TruckShowPop : BackClickPop
         okbtn?.SetActive(false);
         effect_index = 0;
         truckGrade = grade;
-        m_Row = TruckRevealLayout.Row(truckGrade, who);
+        m_Row = TableDataManager.Instance.TruckRow(truckGrade, who);
         MyTruck?.SetInfo(m_Row, m_Row != null);
         mybesttruck?.gameObject.SetActive(true);
         TruckRevealLayout.StopStars(effectstar, hide: true);

@@ -70,7 +70,7 @@ public class CarPortManager : MonoBehaviour, ICountdownDisplay
         var best = TruckData?.m_MyFoodTruckGrade ?? 0;
         if (m_myBestFoodTruck != null)
         {
-            if (Row(best) is { } row) m_myBestFoodTruck.SetInfo(row, true);
+            if (TableDataManager.Instance.TruckRow(best) is { } row) m_myBestFoodTruck.SetInfo(row, true);
             else m_myBestFoodTruck.SetInfo(best);
         }
         MyfoodTruckNameChange();
@@ -145,7 +145,7 @@ public class CarPortManager : MonoBehaviour, ICountdownDisplay
         var damaged = 0;
         foreach (var entry in data.gradelist)
         {
-            if (Row(entry.truckgrade) is not { } row)
+            if (TableDataManager.Instance.TruckRow(entry.truckgrade) is not { } row)
             {
                 // Kept in the store as it is, but with an id no view has, so no merge can touch it.
                 damaged++;
@@ -172,7 +172,7 @@ public class CarPortManager : MonoBehaviour, ICountdownDisplay
             Debug.LogError("AddFoodTruck: no game root; truck " + grade.ToString(CultureInfo.InvariantCulture) + " not given");
             return;
         }
-        if (Row(grade) == null)
+        if (TableDataManager.Instance.TruckRow(grade) == null)
         {
             Debug.LogError("AddFoodTruck: no truck row " + grade.ToString(CultureInfo.InvariantCulture));
             return;
@@ -197,7 +197,7 @@ public class CarPortManager : MonoBehaviour, ICountdownDisplay
         var gm = GameManager.Instance!;
         if (gm.m_startCarport) MyFoodTruckSetting();
         gm.m_startCarport = false;
-        var row = Row(grade)!;
+        var row = TableDataManager.Instance.TruckRow(grade)!;
         var view = NewView(row);
         if (view == null) return false;
         view.StopTruck();
@@ -334,10 +334,4 @@ public class CarPortManager : MonoBehaviour, ICountdownDisplay
     public void tutorialturcksetting() { }
 
     public void TestAddFoodTruck() => AddFoodTruck(TruckData?.m_MyFoodTruckGrade ?? 0);
-
-    static FoodTruckinfo? Row(int grade)
-    {
-        var rows = TableDataManager.Instance.m_Foodtruck;
-        return grade >= 0 && grade < rows.Count ? rows[grade] : null;
-    }
 }

@@ -34,14 +34,7 @@ public class CarPortTruck : MonoBehaviour
     /// <summary>Draws the truck of <paramref name="grade"/> (a row of the truck table); an unknown grade draws none.</summary>
     public void SetInfo(int grade)
     {
-        var rows = TableDataManager.Instance.m_Foodtruck;
-        if (grade < 0 || grade >= rows.Count)
-        {
-            Debug.LogError("CarPortTruck.SetInfo: no truck row " + grade.ToString(CultureInfo.InvariantCulture));
-            SetInfo(null, false);
-            return;
-        }
-        SetInfo(rows[grade], false);
+        SetInfo(TableDataManager.Instance.TruckRow(grade, "truck view"), false);
     }
 
     /// <summary>Binds the view to a truck row, or to none.</summary>

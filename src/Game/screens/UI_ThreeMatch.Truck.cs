@@ -127,13 +127,7 @@ public partial class UI_ThreeMatch
         return c;
     }
 
-    static FoodTruckinfo? TruckInfo(int grade)
-    {
-        var rows = TableDataManager.Instance.m_Foodtruck;
-        if (grade >= 0 && grade < rows.Count) return rows[grade];
-        Debug.LogError($"no truck table row for grade {grade}; the truck gives no bonus");
-        return null;
-    }
+    static FoodTruckinfo? TruckInfo(int grade) => TableDataManager.Instance.TruckRow(grade, "truck bonus");
 
     static int TruckStat(FoodTruckinfo info, TruckAbilityType type) => type switch
     {

@@ -48,6 +48,17 @@ public class TableDataManager : Singleton<TableDataManager>
     public List<ShopList> m_ShopList = new();
     public List<DailyReward> m_DailyReward = new();
     public List<FoodTruckinfo> m_Foodtruck = new();
+
+    /// <summary>
+    /// The truck table's row of <paramref name="grade"/>, or null when there is none; a miss is logged as
+    /// <paramref name="who"/>'s unless that is null (a caller that checks a grade it was given).
+    /// </summary>
+    public FoodTruckinfo? TruckRow(int grade, string? who = null)
+    {
+        if (grade >= 0 && grade < m_Foodtruck.Count) return m_Foodtruck[grade];
+        if (who != null) Debug.LogError(who + ": no truck row " + grade.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return null;
+    }
     public List<MissionGold> m_missiongold = new();
     public List<BuyPrice> m_buyprice = new();
     public List<GPGSAchivement> m_achivement = new();

@@ -107,15 +107,6 @@ public static class TruckRevealLayout
         }
     }
 
-    /// <summary>The truck table's row of <paramref name="grade"/>, or null (logged) when there is none.</summary>
-    public static FoodTruckinfo? Row(int grade, string who)
-    {
-        var rows = TableDataManager.Instance.m_Foodtruck;
-        if (grade >= 0 && grade < rows.Count) return rows[grade];
-        Debug.LogError(who + ": no truck row " + grade.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return null;
-    }
-
     /// <summary>Bursts every star effect once.</summary>
     public static void PlayStars(List<ParticleSystem> stars)
     {
