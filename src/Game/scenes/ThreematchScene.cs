@@ -14,6 +14,9 @@ public static class ThreematchScene
     /// <summary>Editor play: set before loading the scene to start straight into the level screen.</summary>
     public static bool PlayFromEditor;
 
+    /// <summary>The stage the editor's Play hands over; the next game scene starts it and clears it.</summary>
+    public static int EditorStage;
+
     static bool s_WarnedArt;
 
     public static void Register() => SceneManager.Register(Name, () => Build());
@@ -65,7 +68,9 @@ public static class ThreematchScene
         gm.UICamera = ui.uiCamera;
         gm.MatchCamera = matchCam;
         gm.m_WorldMap = worldMap;
-        gm.isPlayFromEditor = PlayFromEditor;
+        gm.isPlayFromEditor = PlayFromEditor || EditorStage > 0;
+        gm.m_EditorStage = EditorStage;
+        EditorStage = 0;
         gm.m_UIRootInfo.AddRange(new UI_Base[] { main, map, match, carport });
         gm.StageStartRequested += StartStage;
         rootGo.SetActive(true);
@@ -74,6 +79,9 @@ public static class ThreematchScene
         var popups = UIRoot.Create("Popup Root", Layers.Popup);
         var manager = new GameObject("Popup_Manager", popups.transform) { layer = Layers.Popup }.AddComponent<Popup_Manager>();
         LevelPopups.Build(manager, popups.transform);
+        // Development aids: the moves-left flag, the access-code entry (F10) and the way back to the editor (F2).
+        CheatStageLayout.Build(popups.transform);
+        services.AddComponent<EditorHotkey>();
 
         StartupScenes.CreateLoading(null);
         return gm;

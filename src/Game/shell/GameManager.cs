@@ -23,6 +23,8 @@ public partial class GameManager : MonoBehaviour
     public int FreeUseTruckGrade;
     public int FreeUsecnt;
     public bool isPlayFromEditor;
+    /// <summary>The stage the level editor handed over with Play; 0 when the scene was not opened by Play.</summary>
+    public int m_EditorStage;
     public int rewardTruckgrade;
     public int m_FoodTruckAlbumIndex;
     public int m_fulladdisplaycnt;
@@ -246,6 +248,7 @@ public partial class GameManager : MonoBehaviour
         {
             SetGameState(GAMESTATE.ThreeMatch);
             LoadingDone = true;
+            if (m_EditorStage > 0) StageStartRequested?.Invoke(m_EditorStage);
             yield break;
         }
         SetGameState(GAMESTATE.Main);

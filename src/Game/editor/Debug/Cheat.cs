@@ -1,0 +1,20 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The game scene's debug flag: with it set, bonus time shows the moves that were left.</summary>
+public class Cheat : MonoBehaviour
+{
+    public static Cheat? Instance;
+
+    public bool ShowLeftMove;
+
+    static Cheat() => EngineRuntime.OnReset(() => Instance = null);
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+}
