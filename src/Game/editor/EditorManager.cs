@@ -77,7 +77,28 @@ public class EditorManager : MonoBehaviour
     /// <summary>Shows a one-line note to the designer (a refused paint, a save's result) and logs it.</summary>
     public void ShowMessage(string message, bool error = false) { }
 
-    public void CreateCells() { }
+    /// <summary>Copies the cell template 81 times under the field, row by row; index = column + 9 x row.</summary>
+    public void CreateCells()
+    {
+        m_ListEBoard.Clear();
+        if (EBoard_Prefab == null || EditorField == null)
+        {
+            Debug.LogError("EditorManager: no cell template or field; the editor has no cells");
+            return;
+        }
+        for (var i = 0; i < Stage.LineCount; i++)
+            for (var j = 0; j < Stage.LineCount; j++)
+            {
+                var go = Instantiate(EBoard_Prefab, EditorField);
+                go.name = $"EBoard {j},{i}";
+                go.SetActive(true);
+                go.transform.localPosition = new System.Numerics.Vector3(j * CellWidth, -i * CellHight, 0f);
+                go.transform.localScale = System.Numerics.Vector3.One;
+                var cell = go.GetComponent<EBoard>()!;
+                cell.Init(j, i);
+                m_ListEBoard.Add(cell);
+            }
+    }
 
     public void LoadStage() { }
 
