@@ -43,6 +43,7 @@ public static class SceneStarter
         TruckShopFixtureScene.Register();
         TruckRewardFixtureScene.Register();
         TruckTutorialFixtureScene.Register();
+        DebugFixtureScene.Register();
     }
 
     /// <summary>

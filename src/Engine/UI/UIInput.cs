@@ -8,7 +8,7 @@ namespace Engine;
 /// go to <see cref="value"/> up to <see cref="characterLimit"/>, Backspace takes the last one back (repeating
 /// while held), Enter submits and lets go, and a press anywhere else lets go. <see cref="label"/> shows the
 /// value and, while focused, a blinking caret; <see cref="placeholder"/> shows instead while it is empty and
-/// not focused.
+/// not focused. With <see cref="digitsOnly"/> the field takes the digits 0-9 and drops anything else typed.
 /// </summary>
 public class UIInput : MonoBehaviour
 {
@@ -27,6 +27,8 @@ public class UIInput : MonoBehaviour
     public UILabel? placeholder;
     /// <summary>Most characters the field takes; 0 for no limit.</summary>
     public int characterLimit;
+    /// <summary>Only 0-9 are taken (a code or a count); other characters typed or set are dropped.</summary>
+    public bool digitsOnly;
     /// <summary>The caret's picture (a plain white one, tinted) and colour; it is as tall as the label's font.</summary>
     public string caretSprite = "ui_white";
     public Color caretColor = new(0.3f, 0.2f, 0.2f, 1f);
@@ -45,6 +47,7 @@ public class UIInput : MonoBehaviour
         set
         {
             value ??= "";
+            if (digitsOnly) value = KeepDigits(value);
             if (characterLimit > 0 && value.Length > characterLimit) value = Trim(value, characterLimit);
             if (value == m_Value) return;
             m_Value = value;
@@ -138,6 +141,8 @@ public class UIInput : MonoBehaviour
         while (e.MoveNext())
         {
             var element = e.GetTextElement();
+            // A dropped character takes no room, so "12 34" fills four places.
+            if (digitsOnly && !IsDigit(element)) continue;
             if (characterLimit > 0 && next.Length + element.Length > characterLimit) break;
             next += element;
         }
@@ -151,6 +156,16 @@ public class UIInput : MonoBehaviour
         var elements = new StringInfo(m_Value);
         value = elements.SubstringByTextElements(0, elements.LengthInTextElements - 1);
         m_Blink = 0f;
+    }
+
+    // ASCII digits only: other scripts' digits would not compare equal to a code written in 0-9.
+    static bool IsDigit(string element) => element.Length == 1 && element[0] is >= '0' and <= '9';
+
+    static string KeepDigits(string text)
+    {
+        foreach (var c in text)
+            if (c is < '0' or > '9') return string.Concat(text.Where(d => d is >= '0' and <= '9'));
+        return text;
     }
 
     // Whole characters only: a cut never leaves half a surrogate pair.

@@ -516,8 +516,19 @@ public partial class UI_ThreeMatch : UI_Base, ICountdownDisplay
 
     public void ShufflingText() => Take(PF_ComboText, 1f)?.GetComponent<Text_Ani>()?.SetTextAni(ShufflePage);
 
-    // No debug panel in this build, so the stage label keeps its number.
-    public void BonusTime() => Take(PF_BonusTime, 1f)?.GetComponent<BaseRestore>()?.SetRestoreTime(1.1f);
+    // With the debug flag the stage label also tells the moves left; an earlier suffix is replaced, not doubled.
+    public void BonusTime()
+    {
+        if (Cheat.Instance is { ShowLeftMove: true } && Stage != null)
+        {
+            var moves = (MatchMgr ?? MatchManager.Instance)?.m_CSD?.limit_Move ?? 0;
+            var shown = Stage.text;
+            var cut = shown.IndexOf(Cheat.LeftMoveCaption, StringComparison.Ordinal);
+            if (cut >= 0) shown = shown[..cut];
+            Stage.text = shown + Cheat.LeftMoveCaption + moves.ToString(CultureInfo.InvariantCulture);
+        }
+        Take(PF_BonusTime, 1f)?.GetComponent<BaseRestore>()?.SetRestoreTime(1.1f);
+    }
 
     // ---- board to display ----
 

@@ -14,7 +14,7 @@ public class UIInputTests
         public readonly List<string> Submitted = new();
     }
 
-    static Field Build(HeadlessHost host, int limit = 20)
+    static Field Build(HeadlessHost host, int limit = 20, bool digitsOnly = false)
     {
         AddAtlas();
         var root = Root();
@@ -28,6 +28,7 @@ public class UIInputTests
         input.label = text;
         input.placeholder = hint;
         input.characterLimit = limit;
+        input.digitsOnly = digitsOnly;
         var field = new Field { Input = input, Text = text, Hint = hint };
         input.onSubmit = field.Submitted.Add;
         Sprite(root.transform, "elsewhere", 0, 200, 60, new Vector3(0, -300, 0), collider: true);
@@ -80,6 +81,26 @@ public class UIInputTests
         Assert.Equal(kept, f.Input.value);
         host.Type("more");
         Assert.Equal(limit == 0 ? kept + "more" : kept, f.Input.value);
+    }
+
+    [Theory]
+    [InlineData(8, "12ab 34", "1234")]
+    [InlineData(8, "1 2 3 4 5 6 7 8 9", "12345678")] // dropped characters take no place under the limit
+    [InlineData(8, "\u0663\uFF14\u00B25", "5")]      // other scripts' digits, full-width and superscript ones are not 0-9
+    [InlineData(0, "x\U0001F370-09", "09")]
+    public void A_digit_field_drops_every_typed_character_but_0_to_9(int limit, string typed, string kept)
+    {
+        using var host = new HeadlessHost();
+        var f = Build(host, limit, digitsOnly: true);
+        host.Tap(f.Input.gameObject);
+        host.Type(typed);
+        Assert.Equal((kept, kept), (f.Input.value, f.Text.text));
+        host.Key(KeyCode.Return);
+        Assert.Equal([kept], f.Submitted);
+
+        // A value set by code is held to digits too.
+        f.Input.value = "4a2 ";
+        Assert.Equal("42", f.Input.value);
     }
 
     [Fact]
