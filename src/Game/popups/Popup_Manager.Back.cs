@@ -51,7 +51,8 @@ public partial class Popup_Manager
         }
     }
 
-    static bool PlatformScreenUp => (VideoAdCard.Instance is { } card && card && card.IsShowing) || GameServicesScreen.TookBackKey;
+    static bool PlatformScreenUp => (VideoAdCard.Instance is { } card && card && card.IsShowing) || GameServicesScreen.TookBackKey
+        || CheatEntry.TookBackKey;
 
     // The board waits for a swap, or the level is won and only its popups are left.
     static bool LevelAtRest()

@@ -94,4 +94,38 @@ public sealed class ProgressResetRestartTests
         }
         Assert.Empty(env.Host.Errors);
     }
+
+    [Fact]
+    public void Escape_that_closes_the_entry_or_the_panel_leaves_the_map_without_a_popup()
+    {
+        using var env = new ShellTestEnv();
+        Settings.Set(CheatAccessCode.Setting, Code);
+        SeedReturningPlayer();
+        var gm = LaunchAndLoad(env);
+        env.Host.RunFrames(30);
+        var popups = Popup_Manager.INSTANCE;
+        Assert.Empty(popups.popup_stack);
+
+        env.Host.Key(KeyCode.F10);
+        var entry = CheatEntry.Current!;
+        env.Host.Key(KeyCode.Escape);
+        Assert.False(entry.IsOpen);
+        env.Host.RunFrames(5);
+        Assert.Empty(popups.popup_stack); // the quit popup stays shut
+
+        env.Host.Key(KeyCode.F10);
+        env.Host.Type(Code);
+        env.Host.Key(KeyCode.Return);
+        Assert.True(entry.Panel!.gameObject.activeSelf);
+        env.Host.Key(KeyCode.Escape);
+        Assert.False(entry.Panel.gameObject.activeSelf);
+        env.Host.RunFrames(5);
+        Assert.Empty(popups.popup_stack);
+        Assert.Equal(GAMESTATE.WorldMap, gm.GetGameState());
+
+        // With nothing of the debug aids up, the back key is the map's again.
+        env.Host.Key(KeyCode.Escape);
+        env.Host.RunFrames(5);
+        Assert.NotEmpty(popups.popup_stack);
+    }
 }
