@@ -35,12 +35,13 @@ public static class EditorPaletteLayout
             var table = groupsTable[k];
             if (table.Slots.Count(s => s.Shown) > EditorPalette.MaxSlots)
                 Debug.LogError($"palette group {table.Caption} lists more than {EditorPalette.MaxSlots} components; the rest runs off the screen");
-            groups.Add(Group(root.transform, table, new Vector3(Left + Slot * (k % EditorPalette.RowLength), -RowStep * (k / EditorPalette.RowLength), 0), toggles, font));
+            groups.Add(BuildGroup(root.transform, table, new Vector3(Left + Slot * (k % EditorPalette.RowLength), -RowStep * (k / EditorPalette.RowLength), 0), toggles, font));
         }
         return groups;
     }
 
-    static CompManager Group(Transform parent, PaletteGroup table, Vector3 pos, ToggleGroup toggles, Font? font)
+    /// <summary>One group button at <paramref name="pos"/> with its extension, joined to <paramref name="toggles"/>.</summary>
+    public static CompManager BuildGroup(Transform parent, PaletteGroup table, Vector3 pos, ToggleGroup toggles, Font? font)
     {
         // Built hidden: the group registers its components when it first shows, once they all exist.
         var go = new GameObject("Group " + table.Caption, parent, active: false) { layer = parent.gameObject.layer };

@@ -88,5 +88,38 @@ sealed class CellsEnv : IDisposable
 
     public string Piece(EBoard cell) => $"{Stage.items[cell.INDEX]}/{Stage.colors[cell.INDEX]}";
 
+    /// <summary>
+    /// Lays what a cell holds through the cell's own operations: "Type:defence" a panel, "Kind/Colour" a piece,
+    /// "U".."List" an arrow; in order.
+    /// </summary>
+    public static void Lay(EBoard cell, string setup)
+    {
+        foreach (var token in setup.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (token.Contains(':'))
+            {
+                var p = token.Split(':');
+                cell.SetPanel_Click(Panel(Enum.Parse<PanelType>(p[0]), int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)));
+            }
+            else if (token.Contains('/'))
+            {
+                var p = token.Split('/');
+                cell.SetItem(Item(Enum.Parse<ItemType>(p[0]), Enum.Parse<ColorType>(p[1])), true);
+            }
+            else cell.SetDropDir(CompManager.GetDropComp(Enum.Parse<DROP_DIR>(token)), true);
+        }
+    }
+
+    public static Comp Parse(string comp)
+    {
+        if (comp.Contains('/'))
+        {
+            var p = comp.Split('/');
+            return Item(Enum.Parse<ItemType>(p[0]), Enum.Parse<ColorType>(p[1]));
+        }
+        var q = comp.Split(':');
+        return Panel(Enum.Parse<PanelType>(q[0]), int.Parse(q[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public void Dispose() => Host.Dispose();
 }
