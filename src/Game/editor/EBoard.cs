@@ -18,12 +18,15 @@ public class EBoard : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public Image? Etc_Img;
     public DropEBoard? Drop_EBoard;
 
+    /// <summary>"?" over a piece of random colour whose picture is one colour's sprite greyed.</summary>
+    public Text? Item_Rnd_Text;
+
     public PanelComp? m_DpanelComp, m_MPanelComp, m_BPanelComp;
     public ItemComp? m_ItemComp;
     public PanelComp? m_FPanelComp, m_WPanelComp;
     public int m_WPanelValue;
 
-    public string ConveyerBelt1 = "panel_belt_straight", ConveyerBelt2 = "panel_belt_bend", ConveyerBelt3 = "panel_belt_arrow";
+    public string ConveyerBelt1 = "panel_belt_straight", ConveyerBelt2 = "panel_belt_bend", ConveyerBelt3 = "editor_belt_end";
     public ConveyerBeltInfo m_ConveyerBeltInfo = FreshBelt();
 
     public static List<EBoard>? List_EBoard;
@@ -111,7 +114,12 @@ public class EBoard : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (img != null) img.enabled = false;
     }
 
-    void RemoveItem() { m_ItemComp = null; Hide(Item_Img); }
+    void RemoveItem()
+    {
+        m_ItemComp = null;
+        Hide(Item_Img);
+        if (Item_Rnd_Text != null) Item_Rnd_Text.enabled = false;
+    }
     void RemoveD() { m_DpanelComp = null; Hide(DPanel_Img); }
     void RemoveM() { m_MPanelComp = null; Hide(MPanel_Img); }
     void RemoveB() { m_BPanelComp = null; Hide(BPanel_Img); Hide(BPanel_Img_Sub); }
@@ -299,6 +307,7 @@ public class EBoard : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (icomp == null || !CheckPossbleItem()) return;
         m_ItemComp = icomp;
         Show(Item_Img, icomp);
+        if (Item_Rnd_Text != null) Item_Rnd_Text.enabled = icomp.m_ColorType == ColorType.Rnd && icomp.m_ItemType != ItemType.Normal;
         if (save) SaveCopyData();
     }
 
