@@ -71,6 +71,12 @@ public class EBoard : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
         RemoveW();
     }
 
+    /// <summary>Takes the piece off the picture and the cell without writing (loading lays the stored one next).</summary>
+    public void ClearItem() => RemoveItem();
+
+    /// <summary>Hides the focus marker without touching the stage's focus list (loading sets it from the list next).</summary>
+    public void ClearEtc() => Hide(Etc_Img);
+
     // ---- what may share a cell ----
 
     static bool Allows(PanelComp? comp, Func<Panel, bool> flag)
@@ -361,6 +367,11 @@ public class EBoard : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
     {
         var s = CCS;
         if (s == null) return;
+        if (s.panels == null || s.items == null || s.colors == null || INDEX >= s.panels.Length || INDEX >= s.items.Length || INDEX >= s.colors.Length)
+        {
+            Debug.LogError($"editor cell {X},{Y}: the stage record has no cell {INDEX}; nothing written");
+            return;
+        }
         while (s.DropDirs.Count < Stage.CellCount) s.DropDirs.Add(new[] { DROP_DIR.U });
         s.DropDirs[INDEX] = (Drop_EBoard?.DropComps ?? new List<DROP_DIR> { DROP_DIR.U }).ToArray();
 
@@ -643,6 +654,15 @@ public class EBoard : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
             case DropComp d: DeleteDropDir(d); break;
             case EtcComp e: DeleteEtc(e); break;
         }
+    }
+
+    // Whoever hid the piece, the "?" goes with it.
+    protected override void LateUpdate()
+    {
+        if (Item_Rnd_Text == null) return;
+        var show = Item_Img != null && Item_Img.enabled && m_ItemComp != null
+            && m_ItemComp.m_ColorType == ColorType.Rnd && m_ItemComp.m_ItemType != ItemType.Normal;
+        if (Item_Rnd_Text.enabled != show) Item_Rnd_Text.enabled = show;
     }
 
     // ---- wheel ----
