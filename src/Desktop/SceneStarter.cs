@@ -43,6 +43,7 @@ public static class SceneStarter
         TruckShopFixtureScene.Register();
         TruckRewardFixtureScene.Register();
         TruckTutorialFixtureScene.Register();
+        EditorFixtureScene.Register();
     }
 
     /// <summary>
@@ -82,6 +83,7 @@ public static class SceneStarter
         RegisterFixtures();
         RegisterGameScenes();
         var name = Choose(asked);
+        if (name == HostOptions.EditorStartScene && HostOptions.RequestedEditorStage is { } stage) Game.EditorScene.OpenStage = stage;
         Log.Info($"starting scene '{name}'");
         SceneManager.LoadSceneNow(name);
     }
