@@ -203,6 +203,10 @@ public class EditorManager : MonoBehaviour
             ShowMessage($"Stage {m_Stage} opened blank: {m_File.Reason}", true);
         else if (m_File.state == EditorStageFile.State.New)
             ShowMessage($"Stage {m_Stage} has no file yet: a blank stage, written when you save");
+        else
+            ShowMessage(m_File.state == EditorStageFile.State.Saved
+                ? $"Stage {m_Stage} opened from your saved copy; delete it to bring back the shipped stage"
+                : $"Stage {m_Stage} opened from the shipped file; Save writes your own copy, which the game then plays");
     }
 
     // The cell's item goes without a record write: the record's own item is placed next.
