@@ -8,6 +8,7 @@ public static class Catalogue
         var list = new List<SpriteDef>();
         PieceArt.Add(list);
         BoardArt.Add(list);
+        EditorArt.Add(list);
         FxArt.Add(list);
         UiArt.Add(list);
         MapArt.Add(list);
