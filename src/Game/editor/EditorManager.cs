@@ -81,15 +81,16 @@ public class EditorManager : MonoBehaviour
     protected override void Awake()
     {
         Instance = this;
-        TextInfo = transform.Find("TextInfo")?.GetComponent<Text>();
-        EditorField = transform.Find("EditorField");
-        HeaderText = transform.Find("Header/StageName")?.GetComponent<Text>();
-        FileStateText = transform.Find("Header/FileState")?.GetComponent<Text>();
-        StatusText = transform.Find("Status")?.GetComponent<Text>();
+        // Parts given by whoever built the editor stay; the scene's own are found by name.
+        TextInfo = transform.Find("TextInfo")?.GetComponent<Text>() ?? TextInfo;
+        EditorField = transform.Find("EditorField") ?? EditorField;
+        HeaderText = transform.Find("Header/StageName")?.GetComponent<Text>() ?? HeaderText;
+        FileStateText = transform.Find("Header/FileState")?.GetComponent<Text>() ?? FileStateText;
+        StatusText = transform.Find("Status")?.GetComponent<Text>() ?? StatusText;
         var groups = transform.Find("CheckGroups");
         if (groups == null)
         {
-            Debug.LogError("EditorManager: no \"CheckGroups\"; the spawn lines cannot be edited");
+            Debug.LogWarning("EditorManager: no \"CheckGroups\"; the spawn lines cannot be edited");
             return;
         }
         ToggleSwitch = groups.Find("ToggleSwitch")?.GetComponent<Toggle>();
@@ -107,6 +108,10 @@ public class EditorManager : MonoBehaviour
 
     protected override void Start()
     {
+        // The item rules read the panel templates' flags.
+        if (PanelManager.Instance != null) EditorPalette.FillPanelInfo(PanelManager.Instance);
+        // Cells made by hand before the start (a bare field) are left as they are.
+        if (m_ListEBoard.Count > 0) return;
         CreateCells();
         LoadStage();
     }
