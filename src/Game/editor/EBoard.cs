@@ -18,12 +18,15 @@ public class EBoard : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public Image? Etc_Img;
     public DropEBoard? Drop_EBoard;
 
+    /// <summary>"?" over a piece of random colour whose picture is one colour's sprite greyed.</summary>
+    public Text? Item_Rnd_Text;
+
     public PanelComp? m_DpanelComp, m_MPanelComp, m_BPanelComp;
     public ItemComp? m_ItemComp;
     public PanelComp? m_FPanelComp, m_WPanelComp;
     public int m_WPanelValue;
 
-    public string ConveyerBelt1 = "panel_belt_straight", ConveyerBelt2 = "panel_belt_bend", ConveyerBelt3 = "panel_belt_arrow";
+    public string ConveyerBelt1 = "panel_belt_straight", ConveyerBelt2 = "panel_belt_bend", ConveyerBelt3 = "editor_belt_end";
     public ConveyerBeltInfo m_ConveyerBeltInfo = FreshBelt();
 
     public static List<EBoard>? List_EBoard;
@@ -68,6 +71,12 @@ public class EBoard : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
         RemoveW();
     }
 
+    /// <summary>Takes the piece off the picture and the cell without writing (loading lays the stored one next).</summary>
+    public void ClearItem() => RemoveItem();
+
+    /// <summary>Hides the focus marker without touching the stage's focus list (loading sets it from the list next).</summary>
+    public void ClearEtc() => Hide(Etc_Img);
+
     // ---- what may share a cell ----
 
     static bool Allows(PanelComp? comp, Func<Panel, bool> flag)
@@ -111,7 +120,12 @@ public class EBoard : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (img != null) img.enabled = false;
     }
 
-    void RemoveItem() { m_ItemComp = null; Hide(Item_Img); }
+    void RemoveItem()
+    {
+        m_ItemComp = null;
+        Hide(Item_Img);
+        if (Item_Rnd_Text != null) Item_Rnd_Text.enabled = false;
+    }
     void RemoveD() { m_DpanelComp = null; Hide(DPanel_Img); }
     void RemoveM() { m_MPanelComp = null; Hide(MPanel_Img); }
     void RemoveB() { m_BPanelComp = null; Hide(BPanel_Img); Hide(BPanel_Img_Sub); }
@@ -299,6 +313,7 @@ public class EBoard : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (icomp == null || !CheckPossbleItem()) return;
         m_ItemComp = icomp;
         Show(Item_Img, icomp);
+        if (Item_Rnd_Text != null) Item_Rnd_Text.enabled = icomp.m_ColorType == ColorType.Rnd && icomp.m_ItemType != ItemType.Normal;
         if (save) SaveCopyData();
     }
 
@@ -352,6 +367,11 @@ public class EBoard : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
     {
         var s = CCS;
         if (s == null) return;
+        if (s.panels == null || s.items == null || s.colors == null || INDEX >= s.panels.Length || INDEX >= s.items.Length || INDEX >= s.colors.Length)
+        {
+            Debug.LogError($"editor cell {X},{Y}: the stage record has no cell {INDEX}; nothing written");
+            return;
+        }
         while (s.DropDirs.Count < Stage.CellCount) s.DropDirs.Add(new[] { DROP_DIR.U });
         s.DropDirs[INDEX] = (Drop_EBoard?.DropComps ?? new List<DROP_DIR> { DROP_DIR.U }).ToArray();
 
@@ -634,6 +654,15 @@ public class EBoard : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IPo
             case DropComp d: DeleteDropDir(d); break;
             case EtcComp e: DeleteEtc(e); break;
         }
+    }
+
+    // Whoever hid the piece, the "?" goes with it.
+    protected override void LateUpdate()
+    {
+        if (Item_Rnd_Text == null) return;
+        var show = Item_Img != null && Item_Img.enabled && m_ItemComp != null
+            && m_ItemComp.m_ColorType == ColorType.Rnd && m_ItemComp.m_ItemType != ItemType.Normal;
+        if (Item_Rnd_Text.enabled != show) Item_Rnd_Text.enabled = show;
     }
 
     // ---- wheel ----

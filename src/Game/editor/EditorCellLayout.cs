@@ -35,6 +35,9 @@ public static class EditorCellLayout
         cell.BPanel_Img = Picture(go.transform, "BPanel_Img", 3, Cell);
         cell.BPanel_Img_Sub = Picture(go.transform, "BPanel_Img_Sub", 4, 30);
         cell.Item_Img = Picture(go.transform, "Item_Img", 5, 64);
+        cell.Item_Rnd_Text = Label(go.transform, "Item_Rnd_Text", 5, new Vector3(Mid, -Mid, 0), 34);
+        cell.Item_Rnd_Text.text = "?";
+        cell.Item_Rnd_Text.color = Color.white;
         cell.FPanel_Img = Picture(go.transform, "FPanel_Img", 6, Cell);
         cell.WPanel_Img = Picture(go.transform, "WPanel_Img", 7, Cell);
         cell.WPanel_Text = Label(go.transform, "WPanel_Text", 8, new Vector3(64, -15, 0), 26);
@@ -89,7 +92,7 @@ public static class EditorCellLayout
         label.alignment = TextAnchor.MiddleCenter;
         label.color = new Color(1f, 0.95f, 0.4f);
         label.depth = depth;
-        label.SetDimensions(30, 30);
+        label.SetDimensions(40, 40);
         label.raycastTarget = false;
         label.enabled = false;
         return label;

@@ -15,8 +15,11 @@ public static class EditorPalette
     /// <summary>Groups per toolbar row; two rows.</summary>
     public const int RowLength = 12;
 
-    /// <summary>Random colours show the kind's picture greyed ("editor_rnd" for plain pieces).</summary>
-    public static readonly Color RndTint = new(0.62f, 0.62f, 0.66f);
+    /// <summary>Random colours show the kind's first-colour picture greyed, with a "?" on it.</summary>
+    public static readonly Color RndTint = new(0.72f, 0.72f, 0.76f);
+
+    /// <summary>The plain random piece fills most cells, so it stays faint and the rest stands out.</summary>
+    public static readonly Color FaintTint = new(1f, 1f, 1f, 0.5f);
 
     /// <summary>A hole has no picture: its slot is a dark square.</summary>
     public static readonly Color HoleTint = new(0.16f, 0.15f, 0.2f);
@@ -68,14 +71,14 @@ public static class EditorPalette
     // A ring or cracker takes its colour from its defence: 1..6 the colours, 7 a random one.
     static IEnumerable<PaletteSlot> Coloured(PanelType type, string prefix, string rndSprite, bool tintRnd) =>
         Enumerable.Range(1, 6).Select(c => Panel(type, c, prefix + N(c)))
-            .Append(Panel(type, (int)ColorType.Rnd, rndSprite) with { Tint = tintRnd ? RndTint : Color.white });
+            .Append(Panel(type, (int)ColorType.Rnd, rndSprite) with { Tint = tintRnd ? RndTint : Color.white, Caption = tintRnd ? "?" : null });
 
     static PaletteSlot Piece(ItemType type, ColorType colour, string sprite) =>
         new(CompType.Item, sprite) { Item = type, Color = colour };
 
     static IEnumerable<PaletteSlot> Colours(ItemType type, string format) =>
         Enumerable.Range(1, 6).Select(c => Piece(type, (ColorType)c, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, c)))
-            .Append(Piece(type, ColorType.Rnd, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, 1)) with { Tint = RndTint });
+            .Append(Piece(type, ColorType.Rnd, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, 1)) with { Tint = RndTint, Caption = "?" });
 
     // The parts after the first of a two-by-two kind: looked up when painting and loading, never picked.
     static IEnumerable<PaletteSlot> Parts(PanelType first, int defences, Func<int, int, string> sprite) =>
@@ -102,7 +105,8 @@ public static class EditorPalette
                 .Append(Panel(PanelType.IceCream_Creator, 1, "panel_icecream_creator"))
                 .Append(Panel(PanelType.MagicColor, 1, "panel_magic_color")).ToArray()),
             new("Crack", Coloured(PanelType.Cracker, "panel_cracker_", "panel_cracker_rnd", false).ToArray()),
-            new("Ring", Coloured(PanelType.Ring, "panel_ring_", "panel_ring_01", true).ToArray()),
+            // A plain light ring stands for a ring of random colour.
+            new("Ring", Coloured(PanelType.Ring, "panel_ring_", "fx_ring", true).ToArray()),
             new("2x2", Layered(PanelType.Cake_A, "panel_cake_a_", 3)
                 .Append(Panel(PanelType.JewelTree_A, 1, "panel_jeweltree"))
                 .Concat(Layered(PanelType.S_Tree, "panel_s_tree_", 3))
@@ -142,7 +146,7 @@ public static class EditorPalette
         };
         groups.AddRange(s_ColouredPieces.Select(p => new PaletteGroup(p.caption, Colours(p.type, p.format).ToArray())));
         // Plain pieces start last, so the editor opens with a random plain piece selected.
-        groups.Add(new PaletteGroup("Piece", new[] { Piece(ItemType.Normal, ColorType.Rnd, "editor_rnd") }
+        groups.Add(new PaletteGroup("Piece", new[] { Piece(ItemType.Normal, ColorType.Rnd, "editor_rnd") with { Tint = FaintTint } }
             .Concat(Enumerable.Range(1, 6).Select(c => Piece(ItemType.Normal, (ColorType)c, "item_0" + c))).ToArray()));
         return groups;
     }

@@ -48,12 +48,12 @@ public static class EditorPaletteLayout
         go.transform.localPosition = pos;
         var back = Widget(go.transform, null, "editor_group", 20, Slot, Slot, Color.white, true, go);
         back.type = UISprite.Type.Sliced;
-        var icon = Widget(go.transform, "Icon", null, 21, 46, 46, Color.white, false);
-        icon.transform.localPosition = new Vector3(0, 3, 0);
+        var icon = Widget(go.transform, "Icon", null, 21, 42, 42, Color.white, false);
+        icon.transform.localPosition = new Vector3(0, 5, 0);
         var on = Widget(go.transform, "On", "editor_slot", 22, Slot, Slot, OnTint, false);
         on.type = UISprite.Type.Sliced;
         on.fillCenter = false;
-        Caption(go.transform, table.Caption, new Vector3(0, -23, 0), 11, font, 23);
+        Caption(go.transform, table.Caption, new Vector3(0, -22, 0), 12, font, 23);
 
         var ext = new GameObject("Extension", go.transform) { layer = go.layer };
         ext.transform.localPosition = new Vector3(0, Slot / 2f, 0);
@@ -70,7 +70,8 @@ public static class EditorPaletteLayout
             var slotImg = Widget(slot.transform, null, "editor_slot", 31, Slot, Slot, Color.white, true, slot);
             slotImg.type = UISprite.Type.Sliced;
             var picture = Widget(slot.transform, "Picture", string.IsNullOrEmpty(s.Sprite) ? null : s.Sprite, 32, 48, 48, s.Tint, false);
-            if (s.Caption != null) Caption(slot.transform, s.Caption, new Vector3(18, -18, 0), 16, font, 33);
+            if (s.Caption != null)
+                Caption(slot.transform, s.Caption, new Vector3(18, -18, 0), 16, font, 33).color = s.Tint.r + s.Tint.g + s.Tint.b < 1.5f ? Color.white : Ink;
             var comp = AddComp(slot, s);
             comp.m_Image = picture;
             if (!s.Shown) slot.SetActive(false);
@@ -119,7 +120,9 @@ public static class EditorPaletteLayout
         return img;
     }
 
-    static void Caption(Transform parent, string text, Vector3 pos, int size, Font? font, int depth)
+    static readonly Color Ink = new(0.18f, 0.16f, 0.3f);
+
+    static Text Caption(Transform parent, string text, Vector3 pos, int size, Font? font, int depth)
     {
         var go = new GameObject("Caption", parent) { layer = parent.gameObject.layer };
         go.transform.localPosition = pos;
@@ -127,9 +130,10 @@ public static class EditorPaletteLayout
         if (font != null) label.font = font;
         label.fontSize = size;
         label.alignment = TextAnchor.MiddleCenter;
-        label.color = new Color(0.18f, 0.16f, 0.3f);
+        label.color = Ink;
         label.depth = depth;
         label.SetDimensions(Slot, size + 4);
         label.text = text;
+        return label;
     }
 }

@@ -62,7 +62,7 @@ public static class ContentCatalogue
     public static readonly string[] Board =
     {
         "arrow_drop_d", "arrow_drop_l", "arrow_drop_last", "arrow_drop_r", "arrow_drop_u", "board_outline", "board_tile_0",
-        "board_tile_1", "fx_beam_01", "fx_beam_02", "fx_beam_03", "fx_beam_04", "fx_beam_05", "fx_beam_06",
+        "board_tile_1", "editor_belt_end", "fx_beam_01", "fx_beam_02", "fx_beam_03", "fx_beam_04", "fx_beam_05", "fx_beam_06",
         "fx_beam_white", "fx_bomb_blast", "fx_bonus_star", "fx_bottle_shard", "fx_bread_crumb", "fx_cake_crumb",
         "fx_cracker_01", "fx_cracker_02", "fx_cracker_03", "fx_cracker_04", "fx_cracker_05", "fx_cracker_06",
         "fx_cream_splat", "fx_donut_crumb", "fx_flash", "fx_ghost_wisp", "fx_glow", "fx_ice_shard", "fx_jam_drop",

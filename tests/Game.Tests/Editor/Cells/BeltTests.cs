@@ -102,7 +102,7 @@ public class BeltTests
             : new ConveyerBeltInfo { Type = type, Dir_In = other, Dir_Out = side };
         cell.ConveyerBeltUpdate(false);
         var m = cell.BPanel_Img_Sub!;
-        Assert.Equal((true, "panel_belt_arrow", x, y, rot), (m.enabled, m.spriteName, m.transform.localPosition.X, m.transform.localPosition.Y,
+        Assert.Equal((true, cell.ConveyerBelt3, x, y, rot), (m.enabled, m.spriteName, m.transform.localPosition.X, m.transform.localPosition.Y,
             MathF.Round(m.transform.localEulerAngles.Z) % 360));
 
         cell.m_ConveyerBeltInfo.Type = ConveyerBeltType.Mid;

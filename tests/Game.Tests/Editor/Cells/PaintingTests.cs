@@ -57,7 +57,19 @@ public class PaintingTests
         env.Paint(cell, CellsEnv.Panel(PanelType.Default_Empty, -1));
         Assert.Equal((false, false, false), (cell.DPanel_Img.enabled, cell.BPanel_Img.enabled, cell.Item_Img.enabled));
         env.Paint(cell, CellsEnv.Panel(PanelType.Default_Full, -1));
-        Assert.Equal((true, "editor_rnd"), (cell.Item_Img.enabled, cell.Item_Img.spriteName));
+        Assert.Equal((true, "editor_rnd", false), (cell.Item_Img.enabled, cell.Item_Img.spriteName, cell.Item_Rnd_Text!.enabled));
+        // a special piece of random colour is one colour's picture greyed, marked with a "?"
+        env.Paint(cell, CellsEnv.Item(ItemType.TimeBomb, ColorType.Rnd));
+        Assert.Equal(("item_01_timebomb", true), (cell.Item_Img.spriteName, cell.Item_Rnd_Text.enabled));
+        // cleared for loading: no piece, no "?", nothing written
+        var before = env.Piece(cell);
+        cell.ClearItem();
+        env.Host.Step();
+        Assert.Equal((false, false, before), (cell.Item_Img.enabled, cell.Item_Rnd_Text.enabled, env.Piece(cell)));
+        env.Paint(cell, CellsEnv.Item(ItemType.TimeBomb, ColorType.YELLOW));
+        Assert.Equal(("item_02_timebomb", false), (cell.Item_Img.spriteName, cell.Item_Rnd_Text.enabled));
+        env.Paint(cell, CellsEnv.Panel(PanelType.Default_Empty, -1));
+        Assert.False(cell.Item_Rnd_Text.enabled);
     }
 
     // Cell (2, 2) laid out as given, then right-clicked with the component selected.
