@@ -192,14 +192,11 @@ public class EditorManager : MonoBehaviour
                     cell.ConveyerBeltUpdate(false);
                 }
             }
-            ClearItem(cell);
+            cell.ClearItem();
             cell.SetItem(CompManager.GetItemComp(CSD.items[i], CSD.colors[i]), false);
-            // Set only where listed and clear only where not, so the focus list keeps its order.
-            if (focus != null)
-            {
-                if (CSD.focus.Contains(i)) cell.SetEtc(focus);
-                else cell.DeleteEtc(focus);
-            }
+            // The marker is cleared without touching the list, so the focus list keeps its order.
+            cell.ClearEtc();
+            if (focus != null && CSD.focus.Contains(i)) cell.SetEtc(focus);
         }
         ToggleBoxLoad();
         TextInfoUpdate();
@@ -212,13 +209,6 @@ public class EditorManager : MonoBehaviour
             ShowMessage(m_File.state == EditorStageFile.State.Saved
                 ? $"Stage {m_Stage} opened from your saved copy; delete it to bring back the shipped stage"
                 : $"Stage {m_Stage} opened from the shipped file; Save writes your own copy, which the game then plays");
-    }
-
-    // The cell's item goes without a record write: the record's own item is placed next.
-    static void ClearItem(EBoard cell)
-    {
-        cell.m_ItemComp = null;
-        if (cell.Item_Img != null) cell.Item_Img.enabled = false;
     }
 
     /// <summary>Replaces every spawn-line array that is missing or empty by nine unset flags.</summary>
