@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Desktop;
 
-/// <summary>The desktop host's switches: --frames N, --screenshot PATH, --scene NAME, --carport, --size WxH.</summary>
+/// <summary>The desktop host's switches: --frames N, --screenshot PATH, --scene NAME, --carport, --editor [N], --size WxH.</summary>
 public sealed class HostOptions
 {
     /// <summary>Run this many frames, then exit (0 = until the window closes).</summary>
@@ -13,7 +13,15 @@ public sealed class HostOptions
     public int? Height { get; private set; }
     /// <summary>Draw as fast as possible (benchmarks); otherwise 60 frames a second.</summary>
     public bool Unthrottled { get; private set; }
+    /// <summary>The stage the --editor switch opens in the level editor; null without the switch.</summary>
+    public int? EditorStage { get; private set; }
     public List<string> Errors { get; } = new();
+
+    /// <summary>The --editor stage of the last parse: the scene starter hands it to the editor when it builds.</summary>
+    internal static int? RequestedEditorStage { get; private set; }
+
+    /// <summary>The scene the --editor switch starts.</summary>
+    public const string EditorStartScene = "EditorMode";
 
     /// <summary>The scene the --carport switch starts.</summary>
     public const string CarPortStartScene = "CarPort";
@@ -49,6 +57,17 @@ public sealed class HostOptions
                     // A developer start: the game, straight into the car port once it has loaded.
                     o.Scene = CarPortStartScene;
                     break;
+                case "--editor":
+                    // The level editor on stage N (1 when no number follows).
+                    o.Scene = EditorStartScene;
+                    o.EditorStage = 1;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        var v = args[++i];
+                        if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var stage) && stage > 0) o.EditorStage = stage;
+                        else o.Errors.Add($"--editor wants a stage number of 1 or more, not '{v}'");
+                    }
+                    break;
                 case "--size":
                     if (Value() is { } s)
                     {
@@ -67,6 +86,7 @@ public sealed class HostOptions
                     break;
             }
         }
+        RequestedEditorStage = o.EditorStage;
         // A screenshot with no frame count is taken after a few frames, so there is something on screen.
         if (o.ScreenshotPath != null && o.Frames == 0) o.Frames = 10;
         return o;

@@ -44,6 +44,7 @@ public static class SceneStarter
         TruckRewardFixtureScene.Register();
         TruckTutorialFixtureScene.Register();
         DebugFixtureScene.Register();
+        EditorFixtureScene.Register();
     }
 
     /// <summary>
@@ -83,6 +84,7 @@ public static class SceneStarter
         RegisterFixtures();
         RegisterGameScenes();
         var name = Choose(asked);
+        if (name == HostOptions.EditorStartScene && HostOptions.RequestedEditorStage is { } stage) Game.EditorScene.OpenStage = stage;
         Log.Info($"starting scene '{name}'");
         SceneManager.LoadSceneNow(name);
     }

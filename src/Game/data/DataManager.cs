@@ -10,7 +10,6 @@ namespace Game;
 public static class DataManager
 {
     public const string StagePath = "Data/Stage/";
-    public const string EditorStagePath = "Assets/Data/Stage/";
     public const string TutorialPath = "Data/Tutorial/Tutorial_";
     public const string ResourcesPath = "Assets/Resources/";
     /// <summary>What a record lookup in the store gets back when nothing is stored.</summary>
@@ -90,18 +89,35 @@ public static class DataManager
     /// <summary>Writes the multi-line JSON of obj to a file; false (and logged) when it could not be written.</summary>
     public static bool SaveToFile<T>(string path, T obj)
     {
+        var problem = WriteFile(path, obj);
+        if (problem == null) return true;
+        Debug.LogError(problem);
+        return false;
+    }
+
+    /// <summary>
+    /// Writes the multi-line JSON of obj to a file, making its folder; null when written, else why not. The text
+    /// goes to a side file first and replaces the old one only once whole, so a full disk keeps the old file.
+    /// </summary>
+    public static string? WriteFile<T>(string path, T obj)
+    {
+        path = path.Replace('\\', '/');
+        var temp = path + ".saving";
         try
         {
-            var dir = Path.GetDirectoryName(path.Replace('\\', '/'));
+            var dir = Path.GetDirectoryName(path);
             // The editor's stage folders do not exist on a fresh machine.
             if (!string.IsNullOrEmpty(dir)) JFileMgr.Directory_Create(dir);
-            JFileMgr.File_Create_String(path, RecordJson.Write(obj, indented: true));
-            return true;
+            if (Directory.Exists(path)) return $"could not write \"{path}\": a folder is in its place";
+            JFileMgr.File_Create_String(temp, RecordJson.Write(obj, indented: true));
+            File.Move(temp, path, overwrite: true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Debug.LogError($"could not write \"{path}\": {e.Message}");
-            return false;
+            try { if (File.Exists(temp)) File.Delete(temp); }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            return $"could not write \"{path}\": {e.Message}";
         }
     }
 
@@ -169,16 +185,42 @@ public static class DataManager
         return null;
     }
 
-    /// <summary>Writes an editor stage to &lt;data&gt;/Assets/Data/Stage/&lt;letter&gt;/&lt;stage&gt;.txt.</summary>
-    public static bool SaveStage(int stage, Stage csd, int set) =>
-        EditorFile(set, stage.ToString(CultureInfo.InvariantCulture) + ".txt") is { } path && SaveToFile(path, csd);
+    /// <summary>
+    /// Reads the stage the game would play, without logging: the user's saved copy, else the shipped file.
+    /// <paramref name="file"/> is the file read (null when there is none); <paramref name="problem"/> is null when
+    /// the stage is sound, else why it cannot be used (missing, unreadable, or the first failed check).
+    /// </summary>
+    public static Stage? ReadStage(int stage, out string? file, out string? problem)
+    {
+        var s = ReadResource<Stage>(StagePath + stage.ToString(CultureInfo.InvariantCulture), out file, out problem);
+        if (s == null) return null;
+        var errors = StageValidator.Validate(s, stage);
+        if (errors.Count == 0) return s;
+        problem = errors.Count == 1 ? errors[0] : $"{errors[0]} (and {errors.Count - 1} more)";
+        return null;
+    }
+
+    /// <summary>The user's copy of a stage: the override folder the resource loader reads before the shipped files.</summary>
+    public static string StageOverrideFile(int stage) =>
+        Path.Combine(AppPaths.OverrideRoot, StagePath + stage.ToString(CultureInfo.InvariantCulture) + ".txt").Replace('\\', '/');
+
+    /// <summary>Writes an editor stage to the user's copy of the stage, which the game then plays.</summary>
+    public static bool SaveStage(int stage, Stage csd, int set) => SaveStage(stage, csd, set, out _);
+
+    /// <summary>As <see cref="SaveStage(int, Stage, int)"/>; <paramref name="problem"/> says why a save failed (logged too).</summary>
+    public static bool SaveStage(int stage, Stage csd, int set, out string? problem)
+    {
+        problem = EditorFile(set, stage.ToString(CultureInfo.InvariantCulture) + ".txt", out var path) ?? WriteFile(path, csd);
+        if (problem == null) return true;
+        Debug.LogError(problem);
+        return false;
+    }
 
     /// <summary>The world file; none, with one error naming the file, when it is missing, unreadable or has no map.</summary>
     public static WorldData? LoadWorld(int set) => LoadChecked<WorldData>(StagePath + "World/WorldData",
         w => w.m_DicMissionType == null ? "has no m_DicMissionType" : null);
 
-    public static bool SaveGame(WorldData cgd, int set) =>
-        EditorFile(set, "World/WorldData.txt") is { } path && SaveToFile(path, cgd);
+    public static bool SaveGame(WorldData cgd, int set) => SaveEditorFile(set, "World/WorldData.txt", cgd);
 
     public static bool SaveGame_Mission(int stage, MissionType type)
     {
@@ -191,8 +233,7 @@ public static class DataManager
     public static MysteryData? LoadMysteryData(int set) => LoadChecked<MysteryData>(StagePath + "Item/MysteryData",
         m => CheckWeights(m.List_Prob, Enum.GetValues<MysterySettingType>().Length, (int)MysteryItemType.Last));
 
-    public static bool SaveMysteryData(MysteryData info, int set) =>
-        EditorFile(set, "Item/MysteryData.txt") is { } path && SaveToFile(path, info);
+    public static bool SaveMysteryData(MysteryData info, int set) => SaveEditorFile(set, "Item/MysteryData.txt", info);
 
     /// <summary>
     /// The tree weights; none when missing, unreadable or short of rows or columns: the reason goes out as a
@@ -209,18 +250,24 @@ public static class DataManager
         return null;
     }
 
-    public static bool SaveSTreeData(S_TreeData info, int set) =>
-        EditorFile(set, "Item/S_TreeData.txt") is { } path && SaveToFile(path, info);
+    public static bool SaveSTreeData(S_TreeData info, int set) => SaveEditorFile(set, "Item/S_TreeData.txt", info);
 
-    /// <summary>The editor's file under the set's folder letter (set 0 is "A"); null for a set with no letter.</summary>
-    internal static string? EditorFile(int set, string name)
+    static bool SaveEditorFile<T>(int set, string name, T obj)
     {
-        if (set is < 0 or > 25)
-        {
-            Debug.LogError($"editor set {set} has no folder letter (0..25); nothing written");
-            return null;
-        }
-        var letter = (char)('A' + set);
-        return Path.Combine(AppPaths.DataRoot, EditorStagePath + letter + "/" + name).Replace('\\', '/');
+        var problem = EditorFile(set, name, out var path) ?? WriteFile(path, obj);
+        if (problem == null) return true;
+        Debug.LogError(problem);
+        return false;
+    }
+
+    /// <summary>
+    /// The editor's file in the user's override folder, where the game reads it first; null when it may be
+    /// written, else why not. Only set 0 is played by the game, so other sets are refused rather than
+    /// written over the stages of set 0.
+    /// </summary>
+    static string? EditorFile(int set, string name, out string path)
+    {
+        path = Path.Combine(AppPaths.OverrideRoot, StagePath + name).Replace('\\', '/');
+        return set == 0 ? null : $"editor set {set} is not played by the game (only set 0 is); \"{name}\" not written";
     }
 }

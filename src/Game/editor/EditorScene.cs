@@ -17,12 +17,10 @@ public static class EditorScene
 
     public static void Register() => SceneManager.Register(Name, () => Build());
 
+    /// <summary>Builds the editor on <see cref="OpenStage"/>; the game scene's F2 works from now on.</summary>
     public static EditorManager Build()
     {
-        var root = UIRoot.Create("Editor Root", Layers.ScreenUI);
-        var go = new GameObject("EditorManager", root.transform) { layer = Layers.ScreenUI };
-        var editor = go.AddComponent<EditorManager>();
-        editor.m_Stage = OpenStage;
+        var editor = EditorSceneLayout.Build(OpenStage);
         OpenedThisRun = true;
         return editor;
     }

@@ -142,31 +142,75 @@ public class StageFileTests : IDisposable
     }
 
     [Fact]
-    public void Editor_saves_go_to_the_sets_folder_letter()
+    public void Editor_saves_go_to_the_override_folder_the_game_reads_first()
     {
-        Assert.True(DataManager.SaveStage(12, Sound(), 1));
-        var file = Path.Combine(_env.Root, "Assets/Data/Stage/B/12.txt");
+        Assert.True(DataManager.SaveStage(12, Sound(), 0));
+        var file = Path.Combine(_env.Root, "Resources/Data/Stage/12.txt");
+        Assert.Equal(file, DataManager.StageOverrideFile(12));
         Assert.Equal(RecordJson.Write(Sound(), true), File.ReadAllText(file));
-        Assert.NotNull(DataManager.LoadFromFile<Stage>(file));
+        // The game reads the saved copy at once; the shipped stage is untouched.
+        Assert.Equal(file, Resources.FindTextFile("Data/Stage/12"));
+        Assert.NotNull(DataManager.LoadStage(12, 0));
 
         Assert.True(DataManager.SaveGame(new WorldData(), 0));
-        Assert.True(DataManager.SaveMysteryData(new MysteryData(), 2));
+        Assert.True(DataManager.SaveMysteryData(new MysteryData(), 0));
         Assert.True(DataManager.SaveSTreeData(new S_TreeData(), 0));
-        Assert.True(File.Exists(Path.Combine(_env.Root, "Assets/Data/Stage/A/World/WorldData.txt")));
-        Assert.True(File.Exists(Path.Combine(_env.Root, "Assets/Data/Stage/C/Item/MysteryData.txt")));
-        Assert.True(File.Exists(Path.Combine(_env.Root, "Assets/Data/Stage/A/Item/S_TreeData.txt")));
+        Assert.True(File.Exists(Path.Combine(_env.Root, "Resources/Data/Stage/World/WorldData.txt")));
+        Assert.True(File.Exists(Path.Combine(_env.Root, "Resources/Data/Stage/Item/MysteryData.txt")));
+        Assert.True(File.Exists(Path.Combine(_env.Root, "Resources/Data/Stage/Item/S_TreeData.txt")));
+        Assert.False(Directory.Exists(Path.Combine(_env.Root, "Assets")));
+        Assert.Empty(Directory.GetFiles(_env.Root, "*.saving", SearchOption.AllDirectories));
         Assert.Empty(_env.Lines);
     }
 
     [Fact]
-    public void Save_failures_are_reported_not_thrown()
+    public void Save_failures_are_reported_not_thrown_and_keep_the_old_file()
     {
-        Directory.CreateDirectory(Path.Combine(_env.Root, "Assets/Data/Stage/A/3.txt"));
-        Assert.False(DataManager.SaveStage(3, Sound(), 0));
-        Assert.False(DataManager.SaveStage(3, Sound(), -1));
-        Assert.False(DataManager.SaveStage(3, Sound(), 26));
-        Assert.Equal(3, _env.At(LogLevel.Error).Count());
+        Directory.CreateDirectory(Path.Combine(_env.Root, "Resources/Data/Stage/3.txt"));
+        Assert.False(DataManager.SaveStage(3, Sound(), 0, out var why));
+        Assert.Contains("Resources/Data/Stage/3.txt", why, StringComparison.Ordinal);
+        // Only set 0 is played; another set would land on its stages.
+        Assert.False(DataManager.SaveStage(4, Sound(), 1, out why));
+        Assert.Contains("set 1", why, StringComparison.Ordinal);
+        Assert.False(DataManager.SaveStage(4, Sound(), -1));
+        Assert.False(DataManager.SaveMysteryData(new MysteryData(), 2));
+        Assert.False(File.Exists(DataManager.StageOverrideFile(4)));
+        Assert.Equal(4, _env.At(LogLevel.Error).Count());
         Assert.Null(DataManager.LoadFromFile<Stage>(Path.Combine(_env.Root, "missing.txt")));
+
+        // A write that fails half-way leaves the earlier save as it was.
+        Assert.True(DataManager.SaveStage(5, Sound(), 0));
+        var before = File.ReadAllText(DataManager.StageOverrideFile(5));
+        Directory.CreateDirectory(DataManager.StageOverrideFile(5) + ".saving");
+        var changed = Sound();
+        changed.limit_Move = 99;
+        Assert.False(DataManager.SaveStage(5, changed, 0));
+        Assert.Equal(before, File.ReadAllText(DataManager.StageOverrideFile(5)));
+    }
+
+    [Fact]
+    public void A_stage_read_says_which_file_it_read_and_why_it_cannot_be_used()
+    {
+        Assert.Null(DataManager.ReadStage(9999, out var file, out var why));
+        Assert.Null(file);
+        Assert.Equal("is missing", why);
+
+        _env.PutResource("Data/Stage/6", "{\"items\":[");
+        Assert.Null(DataManager.ReadStage(6, out file, out why));
+        Assert.Equal(DataManager.StageOverrideFile(6), file!.Replace('\\', '/'));
+        Assert.StartsWith("is not a readable Stage", why, StringComparison.Ordinal);
+
+        var s = Sound();
+        s.items = new ItemType[80];
+        s.focus.Add(90);
+        _env.PutResource("Data/Stage/6", RecordJson.Write(s, true));
+        Assert.Null(DataManager.ReadStage(6, out _, out why));
+        Assert.Equal("stage 6: items has 80 entries, expected 81 (and 1 more)", why);
+
+        _env.PutResource("Data/Stage/6", RecordJson.Write(Sound(), true));
+        Assert.NotNull(DataManager.ReadStage(6, out _, out why));
+        Assert.Null(why);
+        Assert.Empty(_env.Lines);
     }
 
     static string Rows(int rows, int columns) =>
@@ -242,7 +286,7 @@ public class StageFileTests : IDisposable
     {
         _env.PutResource("Data/Stage/World/WorldData", "{\"m_DicMissionType\":{\"1\":\"OrderN\",\"2\":\"Wafer\"}}");
         Assert.True(DataManager.SaveGame_Mission(2, MissionType.Jam));
-        var w = DataManager.LoadFromFile<WorldData>(Path.Combine(_env.Root, "Assets/Data/Stage/A/World/WorldData.txt"))!;
+        var w = DataManager.LoadFromFile<WorldData>(Path.Combine(_env.Root, "Resources/Data/Stage/World/WorldData.txt"))!;
         Assert.Equal(new[] { "1", "2" }, w.m_DicMissionType.Keys);
         Assert.Equal(MissionType.Jam, w.m_DicMissionType["2"]);
     }

@@ -49,6 +49,8 @@ public class DesktopSmokeTests
     [InlineData(CarPortFixtureScene.Merged, 200)]          // a scripted mouse drag merges two trucks in the car port
     [InlineData("TruckShopOwned", 200)]         // the truck shop with its three boxes open
     [InlineData(DebugFixtureScene.Panel, 120)]  // the access code typed on F10 and entered: the reset panel
+    [InlineData(EditorFixtureScene.Painted, 450)] // the level editor after a scripted painting session, counts showing
+    [InlineData(EditorFixtureScene.Play, 800)]  // the painted stage saved, played from the editor and on the board
     public async Task Window_draws_a_real_picture_with_no_logged_errors(string scene, int frames = 300)
     {
         if (DesktopHostRun.WhyNot() is { } why)
