@@ -11,7 +11,7 @@ public sealed class EditorFixtureDriver : MonoBehaviour
     public Mode mode;
     public EditorManager? editor;
     EditorPaintSession? m_Session;
-    int m_Frame, m_PlayFrame = -1, m_Stage, m_StartFrame = -1;
+    int m_Frame, m_PlayFrame = -1, m_StartFrame = -1;
 
     protected override void Update()
     {
@@ -54,18 +54,8 @@ public sealed class EditorFixtureDriver : MonoBehaviour
     {
         var gm = GameManager.Instance;
         if (gm == null) return;
-        // The game manager starts a handed-over stage in the frame the level screen shows, before the level's
-        // cells exist; start it a frame later, as its GameStart does.
-        if (gm.m_EditorStage > 0 && !gm.LoadingDone)
-        {
-            m_Stage = gm.m_EditorStage;
-            gm.m_EditorStage = 0;
-        }
-        if (m_Stage > 0 && gm.LoadingDone && m_StartFrame < 0)
-        {
-            m_StartFrame = m_Frame;
-            gm.GameStart(m_Stage);
-        }
+        // The game scene starts the handed-over stage itself once it has loaded.
+        if (gm.LoadingDone && m_StartFrame < 0 && MatchManager.Instance is { m_CSD: not null }) m_StartFrame = m_Frame;
         if (m_StartFrame > 0 && m_Frame == m_StartFrame + 60)
             Popup_Manager.INSTANCE.Pop<MissionPop>(Popup_Manager.MissionPopup)?.Click_MissionPop();
     }

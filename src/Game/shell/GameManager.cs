@@ -248,7 +248,7 @@ public partial class GameManager : MonoBehaviour
         {
             SetGameState(GAMESTATE.ThreeMatch);
             LoadingDone = true;
-            if (m_EditorStage > 0) StageStartRequested?.Invoke(m_EditorStage);
+            if (m_EditorStage > 0) GameStart(m_EditorStage);
             yield break;
         }
         SetGameState(GAMESTATE.Main);

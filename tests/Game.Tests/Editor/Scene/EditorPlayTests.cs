@@ -28,11 +28,7 @@ public class EditorPlayTests
         Assert.True(gm.isPlayFromEditor);
         Assert.Equal(2, gm.m_EditorStage);
         Assert.Equal(0, ThreematchScene.EditorStage);
-        // Stands in for the game manager starting the handed-over stage a frame after the level screen shows
-        // (GameStart), as the level's cells are only made then; started in the same frame it finds no cells.
-        gm.m_EditorStage = 0;
         Assert.True(env.Host.RunUntil(() => gm.LoadingDone, 600));
-        gm.GameStart(2);
         Assert.True(env.Host.RunUntil(() => LevelOn(2), 600), "the game scene did not start the stage");
         Assert.True(Popups.GoalBanner.TapAway(env.Host), "the level never began");
         var level = MatchManager.Instance!;
