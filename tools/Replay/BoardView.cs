@@ -40,6 +40,12 @@ public sealed class BoardView
             panels.Add(new PanelView(bd.m_DefaultPanel.m_PanelType, bd.m_DefaultPanel.Defence));
         foreach (var p in bd.m_ListPanel)
             if (p != null) panels.Add(new PanelView(p.m_PanelType, p.Defence));
+        // Belts and the markers (warps, food exits, bear starts) are kept in the level's own lists, not the stack.
+        foreach (var p in Board.m_ListConveyerBeltPanel)
+            if (p != null && p.m_Board == bd) panels.Add(new PanelView(p.m_PanelType, p.Defence));
+        foreach (var list in new[] { Board.m_ListWarpPanel, Board.m_ListFoodArvPanel, Board.m_ListBearStartPanel })
+            foreach (var p in list)
+                if (p != null && p.m_Board == bd) panels.Add(new PanelView(p.m_PanelType, p.Defence));
         var it = bd.m_Item;
         return it == null
             ? new CellView(ItemType.None, ColorType.None, false, false, panels)

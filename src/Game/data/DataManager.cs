@@ -208,13 +208,8 @@ public static class DataManager
     public static bool SaveStage(int stage, Stage csd, int set) => SaveStage(stage, csd, set, out _);
 
     /// <summary>As <see cref="SaveStage(int, Stage, int)"/>; <paramref name="problem"/> says why a save failed (logged too).</summary>
-    public static bool SaveStage(int stage, Stage csd, int set, out string? problem)
-    {
-        problem = EditorFile(set, stage.ToString(CultureInfo.InvariantCulture) + ".txt", out var path) ?? WriteFile(path, csd);
-        if (problem == null) return true;
-        Debug.LogError(problem);
-        return false;
-    }
+    public static bool SaveStage(int stage, Stage csd, int set, out string? problem) =>
+        SaveEditorFile(set, stage.ToString(CultureInfo.InvariantCulture) + ".txt", csd, out problem);
 
     /// <summary>The world file; none, with one error naming the file, when it is missing, unreadable or has no map.</summary>
     public static WorldData? LoadWorld(int set) => LoadChecked<WorldData>(StagePath + "World/WorldData",
@@ -252,9 +247,11 @@ public static class DataManager
 
     public static bool SaveSTreeData(S_TreeData info, int set) => SaveEditorFile(set, "Item/S_TreeData.txt", info);
 
-    static bool SaveEditorFile<T>(int set, string name, T obj)
+    static bool SaveEditorFile<T>(int set, string name, T obj) => SaveEditorFile(set, name, obj, out _);
+
+    static bool SaveEditorFile<T>(int set, string name, T obj, out string? problem)
     {
-        var problem = EditorFile(set, name, out var path) ?? WriteFile(path, obj);
+        problem = EditorFile(set, name, out var path) ?? WriteFile(path, obj);
         if (problem == null) return true;
         Debug.LogError(problem);
         return false;

@@ -84,7 +84,7 @@ public class EditorPaintSessionTests
             var (code, printed, errors) = Replay("--stage", path, "--seed", "3", "--swaps", "2,0-2,1");
             Assert.True(code == 0, errors);
             var start = printed[..printed.IndexOf("swap 1", StringComparison.Ordinal)];
-            foreach (var mark in new[] { "#", "Br1", "Br3", "X1", "Ka3", "Kd3", "Ga1", "I2", "L1", "S11", "S31", "R=", "B*", "@" })
+            foreach (var mark in new[] { "#", "Br1", "Br3", "X1", "Ka3", "Kd3", "Ga1", "I2", "L1", "S11", "S31", "Cb1", "Wi1", "Wo1", "R=", "B*", "@" })
                 Assert.Contains(mark, start, StringComparison.Ordinal);
             Assert.Contains("moves 20  state Playing", start, StringComparison.Ordinal);
 
