@@ -14,7 +14,7 @@ public static class EditorCellLayout
     public const int Cell = 80;
     const float Mid = Cell / 2f;
 
-    public const string FontPath = "Font/JandaManateeSolid";
+    public const string FontPath = EditorUi.FontPath;
 
     /// <summary>What a hole shows: the cell's own square behind the layers.</summary>
     public static readonly Color Backdrop = new(0.12f, 0.11f, 0.16f);
@@ -57,44 +57,24 @@ public static class EditorCellLayout
         return cell;
     }
 
-    static Image Picture(Transform parent, string name, int depth, int size)
-    {
-        var go = new GameObject(name, parent) { layer = parent.gameObject.layer };
-        go.transform.localPosition = new Vector3(Mid, -Mid, 0);
-        var img = go.AddComponent<Image>();
-        img.raycastTarget = false;
-        img.depth = depth;
-        img.SetDimensions(size, size);
-        img.enabled = false;
-        return img;
-    }
+    static Image Picture(Transform parent, string name, int depth, int size) =>
+        Hidden(EditorUi.Picture(parent, name, null, depth, new Vector3(Mid, -Mid, 0), size, size, Color.white, hits: false));
 
-    static Image Arrow(Transform parent, string name, string sprite, Vector3 pos)
-    {
-        var go = new GameObject(name, parent) { layer = parent.gameObject.layer };
-        go.transform.localPosition = pos;
-        var img = go.AddComponent<Image>();
-        img.raycastTarget = false;
-        img.spriteName = sprite;
-        img.depth = 10;
-        img.SetDimensions(26, 26);
-        img.enabled = false;
-        return img;
-    }
+    static Image Arrow(Transform parent, string name, string sprite, Vector3 pos) =>
+        Hidden(EditorUi.Picture(parent, name, sprite, 10, pos, 26, 26, Color.white, hits: false));
 
     static Text Label(Transform parent, string name, int depth, Vector3 pos, int size)
     {
-        var go = new GameObject(name, parent) { layer = parent.gameObject.layer };
-        go.transform.localPosition = pos;
-        var label = go.AddComponent<Text>();
-        label.font = Font.Load(FontPath);
-        label.fontSize = size;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.color = new Color(1f, 0.95f, 0.4f);
-        label.depth = depth;
-        label.SetDimensions(40, 40);
+        var label = EditorUi.Label(parent, name, "", size, pos, 40, 40, TextAnchor.MiddleCenter, depth, new Color(1f, 0.95f, 0.4f));
         label.raycastTarget = false;
         label.enabled = false;
         return label;
+    }
+
+    // Only pictures that show something are drawn; painting turns them on.
+    static Image Hidden(Image img)
+    {
+        img.enabled = false;
+        return img;
     }
 }

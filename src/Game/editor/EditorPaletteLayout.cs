@@ -107,33 +107,15 @@ public static class EditorPaletteLayout
         return comp;
     }
 
-    // A picture on its own child, or on the given object when it is the hit area itself.
-    static Image Widget(Transform parent, string? name, string? sprite, int depth, int w, int h, Color color, bool hits, GameObject? on = null)
-    {
-        var go = on ?? new GameObject(name ?? "Image", parent) { layer = parent.gameObject.layer };
-        var img = go.AddComponent<Image>();
-        if (sprite != null) img.spriteName = sprite;
-        img.depth = depth;
-        img.SetDimensions(w, h);
-        img.color = color;
-        img.raycastTarget = hits;
-        return img;
-    }
+    static Image Widget(Transform parent, string? name, string? sprite, int depth, int w, int h, Color color, bool hits, GameObject? on = null) =>
+        EditorUi.Picture(parent, name ?? "Image", sprite, depth, Vector3.Zero, w, h, color, hits, on);
 
     static readonly Color Ink = new(0.18f, 0.16f, 0.3f);
 
     static Text Caption(Transform parent, string text, Vector3 pos, int size, Font? font, int depth)
     {
-        var go = new GameObject("Caption", parent) { layer = parent.gameObject.layer };
-        go.transform.localPosition = pos;
-        var label = go.AddComponent<Text>();
+        var label = EditorUi.Label(parent, "Caption", text, size, pos, Slot, size + 4, TextAnchor.MiddleCenter, depth, Ink);
         if (font != null) label.font = font;
-        label.fontSize = size;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.color = Ink;
-        label.depth = depth;
-        label.SetDimensions(Slot, size + 4);
-        label.text = text;
         return label;
     }
 }

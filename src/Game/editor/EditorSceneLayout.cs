@@ -13,7 +13,7 @@ namespace Game;
 /// </summary>
 public static class EditorSceneLayout
 {
-    public const string FontPath = "Font/JandaManateeSolid";
+    public const string FontPath = EditorUi.FontPath;
     public const float GridLeft = -360f, GridTop = 600f;
     public const float PaletteY = -156f;
     public const float RowTop = -276f, RowPitch = 32f;
@@ -167,30 +167,13 @@ public static class EditorSceneLayout
         return toggle;
     }
 
-    static Image Box(Transform parent, string name, string? sprite, int depth, Vector3 pos, int w, int h, Color color)
-    {
-        var go = new GameObject(name, parent) { layer = Layers.ScreenUI };
-        go.transform.localPosition = pos;
-        var img = go.AddComponent<Image>();
-        if (sprite != null) img.spriteName = sprite;
-        img.depth = depth;
-        img.SetDimensions(w, h);
-        img.color = color;
-        return img;
-    }
+    static Image Box(Transform parent, string name, string? sprite, int depth, Vector3 pos, int w, int h, Color color) =>
+        EditorUi.Picture(parent, name, sprite, depth, pos, w, h, color);
 
     static Text Label(Transform parent, string name, string text, int size, Vector3 pos, int w, int h, TextAnchor anchor, UIWidget.Pivot pivot)
     {
-        var go = new GameObject(name, parent) { layer = Layers.ScreenUI };
-        go.transform.localPosition = pos;
-        var label = go.AddComponent<Text>();
-        label.font = Font.Load(FontPath);
-        label.fontSize = size;
-        label.alignment = anchor;
+        var label = EditorUi.Label(parent, name, text, size, pos, w, h, anchor, 4, Color.white);
         label.pivot = pivot;
-        label.depth = 4;
-        label.SetDimensions(w, h);
-        label.text = text;
         return label;
     }
 }
