@@ -44,9 +44,7 @@ public static class CarPortFixtureScene
     // The player's own data: no seeding, the yard built from the store as a play start does.
     static void BuildOwn()
     {
-        ThreematchScene.PlayFromEditor = true;
-        var gm = ThreematchScene.Build();
-        ThreematchScene.PlayFromEditor = false;
+        var gm = GameSceneFixture.Build(seed: null);
         var driver = gm.gameObject.AddComponent<ScriptedFixtureDriver>();
         driver.Steps.Add((EnterFrame, Enter));
     }

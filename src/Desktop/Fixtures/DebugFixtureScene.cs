@@ -27,10 +27,7 @@ public static class DebugFixtureScene
     static void Build(bool submit)
     {
         Settings.Set(CheatAccessCode.Setting, FixtureCode);
-        Engine.Random.InitState(7);
-        ThreematchScene.PlayFromEditor = true;
-        var gm = ThreematchScene.Build();
-        ThreematchScene.PlayFromEditor = false;
+        var gm = GameSceneFixture.Build();
         var driver = gm.gameObject.AddComponent<ScriptedFixtureDriver>();
         driver.InLevel = true;
         // Keys as the window reports them: down in one frame, up in the next.

@@ -46,10 +46,7 @@ public static class LevelFixtureScene
     static void Build(Stage stage, bool swap, bool rewardBox = false, Action<MatchManager>? atRest = null)
     {
         // The same seed every run, so the shots show the same boards.
-        Engine.Random.InitState(7);
-        ThreematchScene.PlayFromEditor = true;
-        var gm = ThreematchScene.Build();
-        ThreematchScene.PlayFromEditor = false;
+        var gm = GameSceneFixture.Build();
         var driver = gm.gameObject.AddComponent<LevelFixtureDriver>();
         driver.Stage = stage;
         driver.Swap = swap;

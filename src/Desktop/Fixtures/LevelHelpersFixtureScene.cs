@@ -68,10 +68,7 @@ public static class LevelHelpersFixtureScene
 
     static void Build(int stage, Action<GameManager>? before, params (int Frame, Action<GameManager> Act)[] steps)
     {
-        Engine.Random.InitState(7);
-        ThreematchScene.PlayFromEditor = true;
-        var gm = ThreematchScene.Build();
-        ThreematchScene.PlayFromEditor = false;
+        var gm = GameSceneFixture.Build();
         var driver = gm.gameObject.AddComponent<ScriptedFixtureDriver>();
         driver.InLevel = true;
         driver.StageNumber = stage;

@@ -55,10 +55,7 @@ public static class MapFixtureScene
     /// <summary>Builds the game scene that opens the map with <paramref name="cleared"/> stages cleared.</summary>
     public static ScriptedFixtureDriver Build(int cleared, params (int Frame, Action<GameManager> Act)[] steps)
     {
-        Engine.Random.InitState(7);
-        ThreematchScene.PlayFromEditor = true;
-        var gm = ThreematchScene.Build();
-        ThreematchScene.PlayFromEditor = false;
+        var gm = GameSceneFixture.Build();
         var driver = gm.gameObject.AddComponent<ScriptedFixtureDriver>();
         driver.BeforeStart = g => SetProgress(g, cleared);
         driver.Steps.AddRange(steps);

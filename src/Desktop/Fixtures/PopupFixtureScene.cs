@@ -40,10 +40,7 @@ public static class PopupFixtureScene
     // Stage 0 is the world map.
     static void Build(int stage, params (int Frame, Action<GameManager> Act)[] steps)
     {
-        Engine.Random.InitState(7);
-        ThreematchScene.PlayFromEditor = stage > 0;
-        var gm = ThreematchScene.Build();
-        ThreematchScene.PlayFromEditor = false;
+        var gm = GameSceneFixture.Build(straightToLevel: stage > 0);
         var driver = gm.gameObject.AddComponent<ScriptedFixtureDriver>();
         driver.InLevel = stage > 0;
         driver.StageNumber = Math.Max(1, stage);

@@ -56,10 +56,7 @@ public static class ServicesFixtureScene
 
     static void Build(bool inLevel, params (int Frame, Action<GameManager> Act)[] steps)
     {
-        Engine.Random.InitState(7);
-        ThreematchScene.PlayFromEditor = true;
-        var gm = ThreematchScene.Build();
-        ThreematchScene.PlayFromEditor = false;
+        var gm = GameSceneFixture.Build();
         var driver = gm.gameObject.AddComponent<ScriptedFixtureDriver>();
         driver.InLevel = inLevel;
         driver.Steps.AddRange(steps);

@@ -28,10 +28,7 @@ public static class TruckRewardFixtureScene
 
     static void Level(bool twins)
     {
-        Engine.Random.InitState(7);
-        ThreematchScene.PlayFromEditor = true;
-        var gm = ThreematchScene.Build();
-        ThreematchScene.PlayFromEditor = false;
+        var gm = GameSceneFixture.Build();
         var driver = gm.gameObject.AddComponent<ScriptedFixtureDriver>();
         driver.InLevel = true;
         driver.StageNumber = 1;

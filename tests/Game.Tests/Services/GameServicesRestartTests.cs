@@ -8,20 +8,12 @@ public sealed class GameServicesRestartTests
 {
     static LocalGameServices Services => (LocalGameServices)PlatformServices.GameServices;
 
-    static GameManager LaunchAndLoad(ShellTestEnv env)
-    {
-        var gm = env.Launch();
-        Assert.True(env.Host.RunUntil(() => gm.LoadingDone, 600));
-        env.Host.Step();
-        return gm;
-    }
-
     [Fact]
     public void After_a_sign_out_the_next_run_starts_signed_out_signs_in_again_and_keeps_the_best()
     {
         using var env = new ShellTestEnv();
         env.Phone.Language = "de";
-        var gm = LaunchAndLoad(env);
+        var gm = env.LaunchAndLoad();
         Assert.True(gm.m_GameData.LoginChk);
         Assert.Equal(1, SecurityPlayerPrefs.GetInt(StoreKeys.Login, -1));
         GPGS_Manager.Instance!.ReportScore(GPGSIds.leaderboard_high_score, 777);
@@ -43,7 +35,7 @@ public sealed class GameServicesRestartTests
         PlatformServices.Phone = env.Phone;
         Graphics.Backend = env.Host.Renderer; // the reset let go of the host's recorder
         Assert.False(Services.IsAuthenticated);
-        var next = LaunchAndLoad(env);
+        var next = env.LaunchAndLoad();
 
         Assert.Single(Services.Calls, "sign-in requested (Succeed)");
         Assert.True(next.m_GameData.LoginChk);

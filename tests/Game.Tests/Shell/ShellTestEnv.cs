@@ -33,6 +33,15 @@ sealed class ShellTestEnv : IDisposable
     }
 
     /// <summary>A store as a later launch finds it: first play over.</summary>
+    /// <summary>Launches and runs until loading is done, then one frame more.</summary>
+    public GameManager LaunchAndLoad()
+    {
+        var gm = Launch();
+        Assert.True(Host.RunUntil(() => gm.LoadingDone, 600));
+        Host.Step();
+        return gm;
+    }
+
     public static void StoreLaterLaunch(int language = 1)
     {
         SecurityPlayerPrefs.SetInt(StoreKeys.GamePalyFirst, 0);

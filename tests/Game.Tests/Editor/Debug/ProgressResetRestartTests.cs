@@ -31,21 +31,13 @@ public sealed class ProgressResetRestartTests
         DataManager.SaveToPlayerPrefs(StoreKeys.myfoodtruckdata, trucks);
     }
 
-    static GameManager LaunchAndLoad(ShellTestEnv env)
-    {
-        var gm = env.Launch();
-        Assert.True(env.Host.RunUntil(() => gm.LoadingDone, 600));
-        env.Host.Step();
-        return gm;
-    }
-
     [Fact]
     public void After_the_reset_the_run_goes_on_unchanged_and_the_next_start_is_a_first_play()
     {
         using var env = new ShellTestEnv();
         Settings.Set(CheatAccessCode.Setting, Code);
         SeedReturningPlayer();
-        var gm = LaunchAndLoad(env);
+        var gm = env.LaunchAndLoad();
         env.Host.RunFrames(30);
         Assert.Equal(GAMESTATE.WorldMap, gm.GetGameState());
 
@@ -72,7 +64,7 @@ public sealed class ProgressResetRestartTests
         env.Host.ReopenStore();
         PlatformServices.Phone = env.Phone;
         Graphics.Backend = env.Host.Renderer; // the reset let go of the host's recorder
-        var next = LaunchAndLoad(env);
+        var next = env.LaunchAndLoad();
 
         var data = next.m_GameData;
         Assert.True(data.GamePlayFirst);
@@ -101,7 +93,7 @@ public sealed class ProgressResetRestartTests
         using var env = new ShellTestEnv();
         Settings.Set(CheatAccessCode.Setting, Code);
         SeedReturningPlayer();
-        var gm = LaunchAndLoad(env);
+        var gm = env.LaunchAndLoad();
         env.Host.RunFrames(30);
         var popups = Popup_Manager.INSTANCE;
         Assert.Empty(popups.popup_stack);
